@@ -1,0 +1,280 @@
+using System.Collections;
+using RavoltArena.Platform.Diagnostics;
+using RavoltArena.Platform.Timing;
+
+
+namespace RavoltArena.Platform.SceneGraph;
+
+/// <summary>
+/// Base of every behaviour attached to a <see cref="GameObject"/>.
+/// <para>
+/// Call order: <see cref="Awake"/> once, the first time the object is active in the hierarchy (at
+/// once for an object created active); then <see cref="OnEnable"/> each time the component becomes
+/// active and enabled; <see cref="Start"/> once, at the beginning of the first frame after the first
+/// enable; then, each frame, the per-frame interfaces the component opts into
+/// (<see cref="IFixedUpdatable"/> per physics step, <see cref="IUpdatable"/>, <see cref="ILateUpdatable"/>,
+/// <see cref="IInterfacePass"/>); <see cref="OnDisable"/> whenever it stops being active and
+/// enabled; <see cref="OnDestroy"/> once, when its object is destroyed.
+/// </para>
+/// <para>
+/// Deactivating the object ends its timed sequences; disabling only the component does not.
+/// Delayed and repeating calls run until cancelled or until the object is destroyed.
+/// </para>
+/// </summary>
+public abstract class Component
+{
+    internal readonly int[] TickSlots = [-1, -1, -1, -1];
+    private bool enabledFlag = true;
+    private bool awoken;
+    private bool running;
+    private List<Coroutine>? coroutines;
+    private List<ScheduledCall>? calls;
+
+    public GameObject gameObject { get; private set; } = null!;
+
+    public Transform transform => gameObject.transform;
+
+    /// <summary>The scene of the object. Only valid while the object lives in a scene.</summary>
+    public Scene Scene => gameObject.scene ?? throw new InvalidOperationException($"'{GetType().Name}' on '{gameObject.name}' is not in a scene");
+
+    public GameTime Time => Scene.Time;
+
+    public GameRandom Random => Scene.Random;
+
+    public EngineLog Log => Scene.Log;
+
+    public string name => gameObject.name;
+
+    public string tag => gameObject.tag;
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool IsAlive => !IsDestroyed;
+
+    internal bool Started { get; set; }
+
+    internal bool Running => running;
+
+    public bool enabled
+    {
+        get => enabledFlag;
+        set
+        {
+            if (enabledFlag == value)
+                return;
+            enabledFlag = value;
+            Refresh();
+        }
+    }
+
+    public bool isActiveAndEnabled => running;
+
+    protected virtual void Awake() { }
+
+    protected virtual void OnEnable() { }
+
+    protected virtual void Start() { }
+
+    internal void InvokeStart() => Start();
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Called when the window gains (true) or loses (false) input focus.</summary>
+    public virtual void OnApplicationFocus(bool hasFocus) { }
+
+    /// <summary>Called when the game is paused (true) or resumed (false) by the host.</summary>
+    public virtual void OnApplicationPause(bool paused) { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public GameObject Instantiate(GameObject template, Transform? parent = null) => Scene.Instantiate(template, parent);
+
+    public void Destroy(GameObject target) => Scene.Destroy(target);
+
+    public void DestroyImmediate(GameObject target) => Scene.DestroyImmediate(target);
+
+    // ---- timed sequences ----
+
+    /// <summary>
+    /// Runs <paramref name="routine"/> up to its first yield at once, then resumes it as its yields
+    /// allow (see <see cref="Scheduler"/>). The sequence ends by itself, when this object stops being
+    /// active in the hierarchy or is destroyed, or through the returned handle.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        if (!gameObject.activeInHierarchy)
+        {
+            Log.Write($"Coroutine couldn't be started because the game object '{gameObject.name}' is inactive!");
+            return Coroutine.Finished;
+        }
+        var co = new Coroutine(this, routine);
+        coroutines ??= new();
+        coroutines.RemoveAll(static c => c.IsFinished);
+        coroutines.Add(co);
+        Scene.Scheduler.Start(co);
+        return co;
+    }
+
+    /// <summary>Starts the iterator method called <paramref name="methodName"/> of this component.</summary>
+    public Coroutine StartCoroutine(string methodName)
+    {
+        var routine = MethodCache.InvokeRoutine(this, methodName);
+        if (routine == null)
+        {
+            Log.Write($"Coroutine '{methodName}' couldn't be started: {GetType().Name} has no such timed sequence");
+            return Coroutine.Finished;
+        }
+        return StartCoroutine(routine);
+    }
+
+    public void StopCoroutine(Coroutine? routine) => routine?.Stop();
+
+    public void StopAllCoroutines()
+    {
+        if (coroutines == null)
+            return;
+        foreach (var co in coroutines)
+            co.Stop();
+        coroutines.Clear();
+    }
+
+    // ---- delayed and repeating calls by name ----
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
+    public ScheduledCall? Invoke(string methodName, float delay) => Schedule(methodName, delay, -1);
+
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="delay"/> game seconds and then every <paramref name="interval"/>.</summary>
+    public ScheduledCall? InvokeRepeating(string methodName, float delay, float interval)
+    {
+        if (interval <= 0)
+            throw new ArgumentOutOfRangeException(nameof(interval), "a repeating call needs a positive interval");
+        return Schedule(methodName, delay, interval);
+    }
+
+    /// <summary>Cancels every pending delayed and repeating call of this component.</summary>
+    public void CancelInvoke()
+    {
+        if (calls == null)
+            return;
+        foreach (var call in calls)
+            call.Cancel();
+        calls.Clear();
+    }
+
+    public void CancelInvoke(string methodName)
+    {
+        if (calls == null)
+            return;
+        for (int i = calls.Count - 1; i >= 0; i--)
+        {
+            if (calls[i].MethodName == methodName)
+            {
+                calls[i].Cancel();
+                calls.RemoveAt(i);
+            }
+        }
+    }
+
+    public bool IsInvoking(string methodName)
+    {
+        if (calls == null)
+            return false;
+        foreach (var call in calls)
+        {
+            if (call.MethodName == methodName && call.Pending)
+                return true;
+        }
+        return false;
+    }
+
+    public bool IsInvoking() => calls != null && calls.Exists(c => c.Pending);
+
+    private ScheduledCall? Schedule(string methodName, float delay, float interval)
+    {
+        var action = MethodCache.Bind(this, methodName);
+        if (action == null)
+        {
+            Log.Write($"Trying to Invoke method: {GetType().Name}.{methodName} couldn't be called.");
+            return null;
+        }
+        var call = new ScheduledCall(this, methodName, action);
+        calls ??= new();
+        calls.RemoveAll(static c => !c.Pending);
+        calls.Add(call);
+        Scene.Scheduler.Schedule(call, delay, interval);
+        return call;
+    }
+
+    // ---- engine-side lifecycle ----
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    internal void Activate()
+    {
+        if (IsDestroyed)
+            return;
+        if (!awoken)
+        {
+            awoken = true;
+            Awake();
+            if (IsDestroyed || !gameObject.activeInHierarchy)
+                return;
+        }
+        Refresh();
+    }
+
+    internal void Deactivate()
+    {
+        EndCoroutines();
+        Refresh();
+    }
+
+    internal void DestroyComponent()
+    {
+        if (IsDestroyed)
+            return;
+        if (running)
+        {
+            running = false;
+            Scene.Unregister(this);
+            OnDisable();
+        }
+        EndCoroutines();
+        CancelInvoke();
+        if (awoken)
+            OnDestroy();
+        IsDestroyed = true;
+    }
+
+    private void Refresh()
+    {
+        bool shouldRun = awoken && enabledFlag && !IsDestroyed && gameObject.activeInHierarchy;
+        if (shouldRun == running)
+            return;
+        running = shouldRun;
+        var scene = gameObject.scene!;
+        if (shouldRun)
+        {
+            scene.Register(this);
+            OnEnable();
+        }
+        else
+        {
+            scene.Unregister(this);
+            OnDisable();
+        }
+    }
+
+    private void EndCoroutines()
+    {
+        if (coroutines == null || coroutines.Count == 0)
+            return;
+        foreach (var co in coroutines)
+            co.Stop();
+        coroutines.Clear();
+    }
+}

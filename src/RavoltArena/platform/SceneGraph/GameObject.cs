@@ -1,0 +1,216 @@
+namespace RavoltArena.Platform.SceneGraph;
+
+/// <summary>
+/// A node of the scene: a name, a tag, an active flag, a <see cref="Transform"/> and the components
+/// that give it behaviour. An object built with <see cref="CreateTemplate"/> belongs to no scene:
+/// it is a template, its components are never called, and <see cref="Scene.Instantiate"/> copies it
+/// into a scene.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = new();
+    private bool selfActive = true;
+    private bool hierarchyActive;
+
+    private GameObject(string name, Scene? scene)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        this.scene = scene;
+    }
+
+    public string name { get; set; }
+
+    public string tag { get; set; } = "Untagged";
+
+    public Transform transform { get; }
+
+    /// <summary>The scene this object lives in; null for templates and destroyed objects.</summary>
+    public Scene? scene { get; private set; }
+
+    public bool activeSelf => selfActive;
+
+    /// <summary>True when this object and all its ancestors are active and it lives in a scene.</summary>
+    public bool activeInHierarchy => hierarchyActive;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>False once destroyed; the test to use before touching an object someone else may remove.</summary>
+    public bool IsAlive => !IsDestroyed;
+
+    public bool IsTemplate => scene == null && !IsDestroyed;
+
+    /// <summary>Set by <see cref="Scene.DontDestroyOnLoad"/>.</summary>
+    public bool SurvivesSceneLoads { get; internal set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public static GameObject CreateTemplate(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name, null);
+        if (parent != null)
+        {
+            if (parent.gameObject.scene != null)
+                throw new InvalidOperationException("a template's parent must be a template too");
+            go.transform.SetParent(parent, false);
+        }
+        return go;
+    }
+
+    internal static GameObject CreateInScene(string name, Scene scene) => new(name, scene);
+
+    public bool CompareTag(string value) => tag == value;
+
+    /// <summary>
+    /// Activates or deactivates this object. Components below it that become active in the
+    /// hierarchy are woken and enabled, parents before children; those that stop being active are
+    /// disabled and their timed sequences end.
+    /// </summary>
+    public void SetActive(bool value)
+    {
+        if (selfActive == value || IsDestroyed)
+            return;
+        selfActive = value;
+        RefreshActivation(transform.parent?.gameObject.activeInHierarchy ?? true);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
+
+    internal Component AddComponent(Component component)
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"'{name}' is destroyed");
+        component.Attach(this);
+        components.Add(component);
+        if (activeInHierarchy)
+            component.Activate();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components)
+        {
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed)
+                return c;
+        }
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                results.Add(t);
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || activeInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own != null)
+                return own;
+        }
+        foreach (var child in transform.ChildList)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        CollectInChildren(results, includeInactive);
+        return results;
+    }
+
+    public override string ToString() => name;
+
+    /// <summary>The names from the root down to this object, joined by '/'.</summary>
+    public string Path => transform.parent == null ? name : transform.parent.gameObject.Path + "/" + name;
+
+    internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (includeInactive || activeInHierarchy)
+            GetComponents(results);
+        foreach (var child in transform.ChildList)
+            child.gameObject.CollectInChildren(results, includeInactive);
+    }
+
+    internal void SetActiveSilently(bool value) => selfActive = value;
+
+    internal void OnParentChanged(Scene? newScene)
+    {
+        if (scene != newScene)
+            SetSceneRecursive(newScene);
+        RefreshActivation(transform.parent?.gameObject.activeInHierarchy ?? true);
+    }
+
+    internal void RefreshActivation(bool parentActive)
+    {
+        bool now = scene != null && selfActive && parentActive && !IsDestroyed;
+        if (now != hierarchyActive)
+        {
+            hierarchyActive = now;
+            // Index loops: a callback may add components or children while we walk.
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (now)
+                    components[i].Activate();
+                else
+                    components[i].Deactivate();
+            }
+        }
+        var kids = transform.ChildList;
+        for (int i = 0; i < kids.Count; i++)
+            kids[i].gameObject.RefreshActivation(hierarchyActive);
+    }
+
+    internal void MarkDestroyed()
+    {
+        // Children go first so that a parent's OnDestroy still sees a consistent tree above it.
+        var kids = transform.ChildList;
+        for (int i = kids.Count - 1; i >= 0; i--)
+            kids[i].gameObject.MarkDestroyed();
+        if (hierarchyActive)
+        {
+            hierarchyActive = false;
+            foreach (var c in components)
+                c.Deactivate();
+        }
+        foreach (var c in components)
+            c.DestroyComponent();
+        IsDestroyed = true;
+        scene = null;
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void AddAttachedComponent(Component component) => components.Add(component);
+
+    private void SetSceneRecursive(Scene? newScene)
+    {
+        scene = newScene;
+        foreach (var child in transform.ChildList)
+            child.gameObject.SetSceneRecursive(newScene);
+    }
+}

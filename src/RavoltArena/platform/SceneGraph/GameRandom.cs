@@ -1,0 +1,34 @@
+namespace RavoltArena.Platform.SceneGraph;
+
+/// <summary>
+/// The scene's uniform random numbers, from a seed, so a run can be replayed. Integer ranges
+/// exclude their maximum; float ranges include both ends.
+/// </summary>
+public sealed class GameRandom
+{
+    private const int FloatSteps = 1 << 24;
+    private Random source;
+
+    public GameRandom(int seed)
+    {
+        Seed = seed;
+        source = new Random(seed);
+    }
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        source = new Random(seed);
+    }
+
+    /// <summary>An integer in [<paramref name="min"/>, <paramref name="max"/>); <paramref name="min"/> when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+
+    /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
+    public float Range(float min, float max) => min + (max - min) * value;
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public float value => source.Next(FloatSteps + 1) / (float)FloatSteps;
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Platform.Timing;
+
+/// <summary>
+/// A running timed sequence: an iterator method stepped by the <see cref="Scheduler"/>. What it
+/// yields decides when it resumes: null (the next frame), <see cref="WaitForSeconds"/> (game
+/// time), <see cref="WaitForEndOfFrame"/>, an <see cref="IWait"/> (including another coroutine),
+/// or a nested iterator, which runs to its end before the outer one goes on.
+/// </summary>
+public sealed class Coroutine : IWait
+{
+    /// <summary>The handle returned when a sequence could not start.</summary>
+    internal static readonly Coroutine Finished = new();
+
+    private readonly List<IEnumerator> stack = new(2);
+
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        stack.Add(routine);
+    }
+
+    private Coroutine()
+    {
+        IsFinished = true;
+    }
+
+    public Component? Owner { get; }
+
+    public bool IsFinished { get; private set; }
+
+    bool IWait.KeepWaiting => !IsFinished;
+
+    internal WaitKind Kind { get; private set; }
+
+    internal double ResumeAt { get; private set; }
+
+    internal long ResumeFrame { get; private set; }
+
+    internal IWait? WaitingOn { get; private set; }
+
+    /// <summary>Ends the sequence; it never resumes.</summary>
+    public void Stop()
+    {
+        IsFinished = true;
+        stack.Clear();
+        WaitingOn = null;
+    }
+
+    /// <summary>Runs the sequence up to its next yield.</summary>
+    internal void Step(Scheduler scheduler)
+    {
+        while (!IsFinished)
+        {
+            var top = stack[^1];
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Stop();
+                scheduler.Scene.ReportError(e, $"timed sequence of {Owner?.GetType().Name}");
+                return;
+            }
+            if (IsFinished)
+                return; // it stopped itself
+            if (!moved)
+            {
+                stack.RemoveAt(stack.Count - 1);
+                if (stack.Count == 0)
+                    Stop();
+                continue;
+            }
+            if (top.Current is IEnumerator nested)
+            {
+                stack.Add(nested);
+                continue;
+            }
+            Park(top.Current, scheduler);
+            return;
+        }
+    }
+
+    private void Park(object? yielded, Scheduler scheduler)
+    {
+        var time = scheduler.Scene.Time;
+        ResumeFrame = time.frameCount + 1;
+        WaitingOn = null;
+        switch (yielded)
+        {
+            case WaitForSeconds w:
+                Kind = WaitKind.Time;
+                ResumeAt = time.timeAsDouble + w.Seconds;
+                break;
+            case WaitForEndOfFrame:
+                Kind = WaitKind.EndOfFrame;
+                if (!scheduler.InEndOfFrame)
+                    ResumeFrame = time.frameCount;
+                break;
+            case IWait wait:
+                Kind = WaitKind.Condition;
+                WaitingOn = wait;
+                break;
+            default:
+                Kind = WaitKind.Frame;
+                break;
+        }
+    }
+
+    internal enum WaitKind
+    {
+        Frame,
+        Time,
+        EndOfFrame,
+        Condition,
+    }
+}

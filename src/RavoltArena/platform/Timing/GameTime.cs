@@ -1,0 +1,57 @@
+namespace RavoltArena.Platform.Timing;
+
+/// <summary>
+/// The clock every component reads. The host advances it once per frame; nothing in the game reads
+/// the wall clock. Game time is scaled by <see cref="timeScale"/>; unscaled time is not, so menus
+/// and frame counters keep running while a pause holds game time at a standstill.
+/// </summary>
+public sealed class GameTime
+{
+    private float scale = 1f;
+
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public float fixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Game seconds since the scene started.</summary>
+    public float time => (float)timeAsDouble;
+
+    public double timeAsDouble { get; private set; }
+
+    /// <summary>Game seconds of the current frame; inside a physics step, the step's length.</summary>
+    public float deltaTime => InFixedStep ? fixedDeltaTime : frameDelta;
+
+    public float unscaledTime => (float)unscaledTimeAsDouble;
+
+    public double unscaledTimeAsDouble { get; private set; }
+
+    public float unscaledDeltaTime { get; private set; }
+
+    /// <summary>Frames begun since the scene started; the first frame is 1.</summary>
+    public long frameCount { get; private set; }
+
+    /// <summary>Multiplier from real to game time. 0 freezes game-time waits and physics.</summary>
+    public float timeScale
+    {
+        get => scale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0)
+                throw new ArgumentOutOfRangeException(nameof(value), "time scale must be 0 or more");
+            scale = value;
+        }
+    }
+
+    internal bool InFixedStep { get; set; }
+
+    private float frameDelta;
+
+    /// <summary>Begins a frame that lasted <paramref name="unscaledSeconds"/> of real time.</summary>
+    internal void BeginFrame(float unscaledSeconds)
+    {
+        frameCount++;
+        unscaledDeltaTime = unscaledSeconds;
+        unscaledTimeAsDouble += unscaledSeconds;
+        frameDelta = unscaledSeconds * scale;
+        timeAsDouble += frameDelta;
+    }
+}
