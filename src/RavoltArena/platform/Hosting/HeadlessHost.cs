@@ -1,0 +1,53 @@
+using RavoltArena.Platform.Input;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Platform.Hosting;
+
+/// <summary>
+/// Runs a scene without window, renderer or sound device, at a fixed frame step, as fast as the
+/// machine allows. Tests and tools drive it; the window program wraps the same scene and steps it
+/// with real frame times instead.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultFrameStep = 1f / 60f;
+
+    public HeadlessHost(Scene scene, float frameStep = DefaultFrameStep)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameStep);
+        Scene = scene;
+        FrameStep = frameStep;
+        Input = scene.GetService<InputState>() ?? new InputState();
+        if (scene.GetService<InputState>() == null)
+            scene.AddService(Input);
+    }
+
+    public Scene Scene { get; }
+
+    public InputState Input { get; }
+
+    /// <summary>Real seconds each frame lasts.</summary>
+    public float FrameStep { get; }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+            Scene.Step(FrameStep);
+    }
+
+    /// <summary>
+    /// Runs whole frames until <paramref name="seconds"/> of game time have passed. With the time
+    /// scale at 0 game time stands still, so it runs the frames the same span would take at scale 1.
+    /// </summary>
+    public void RunSeconds(float seconds)
+    {
+        if (Scene.Time.timeScale <= 0)
+        {
+            RunFrames((int)MathF.Ceiling(seconds / FrameStep - 1e-4f));
+            return;
+        }
+        double end = Scene.Time.timeAsDouble + seconds - 1e-6;
+        while (Scene.Time.timeAsDouble < end)
+            Scene.Step(FrameStep);
+    }
+}

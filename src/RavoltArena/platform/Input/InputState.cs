@@ -1,0 +1,144 @@
+using System.Numerics;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Platform.Input;
+
+/// <summary>
+/// Touches, pointer and keys as the game reads them in a frame. Hosts (the window, the script
+/// runner, tests) report raw events at any time; they are applied together at the start of the
+/// next frame, so every component of a frame sees the same input. Finger 0 is the pointer.
+/// </summary>
+public sealed class InputState : ISceneSystem
+{
+    private readonly Queue<RawEvent> queue = new();
+    private readonly List<Touch> touches = new(4);
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressedThisFrame = new();
+    private readonly HashSet<Key> releasedThisFrame = new();
+    private bool pointerDown;
+    private bool pointerWasDown;
+    private Vector2 pointerPosition;
+    private Vector2 lastPointerPosition;
+
+    public int touchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>The pointer's last position in screen points, held while no button is down.</summary>
+    public Vector2 mousePosition => pointerPosition;
+
+    public bool GetMouseButton(int button) => button == 0 && pointerDown;
+
+    public bool GetMouseButtonDown(int button) => button == 0 && pointerDown && !pointerWasDown;
+
+    public bool GetMouseButtonUp(int button) => button == 0 && !pointerDown && pointerWasDown;
+
+    public bool GetKey(Key key) => held.Contains(key);
+
+    public bool GetKeyDown(Key key) => pressedThisFrame.Contains(key);
+
+    public bool GetKeyUp(Key key) => releasedThisFrame.Contains(key);
+
+    public bool anyKeyDown => pressedThisFrame.Count > 0 || GetMouseButtonDown(0);
+
+    // ---- host side ----
+
+    public void PointerDown(Vector2 screen) => queue.Enqueue(new RawEvent(RawKind.Down, screen, Key.None));
+
+    public void PointerMove(Vector2 screen) => queue.Enqueue(new RawEvent(RawKind.Move, screen, Key.None));
+
+    public void PointerUp(Vector2 screen) => queue.Enqueue(new RawEvent(RawKind.Up, screen, Key.None));
+
+    public void KeyDown(Key key) => queue.Enqueue(new RawEvent(RawKind.KeyDown, default, key));
+
+    public void KeyUp(Key key) => queue.Enqueue(new RawEvent(RawKind.KeyUp, default, key));
+
+    /// <summary>Drops held keys and ends a held pointer, as when the window loses focus.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var k in held)
+            queue.Enqueue(new RawEvent(RawKind.KeyUp, default, k));
+        if (pointerDown)
+            queue.Enqueue(new RawEvent(RawKind.Up, pointerPosition, Key.None));
+    }
+
+    void ISceneSystem.Run(ScenePhase phase)
+    {
+        if (phase == ScenePhase.FrameStart)
+            Apply();
+    }
+
+    /// <summary>
+    /// Turns the queued events into this frame's state. A press and release queued for the same
+    /// frame are spread over two frames, so a quick tap is still seen as Began then Ended.
+    /// </summary>
+    private void Apply()
+    {
+        pointerWasDown = pointerDown;
+        lastPointerPosition = pointerPosition;
+        pressedThisFrame.Clear();
+        releasedThisFrame.Clear();
+
+        bool began = false, ended = false;
+        while (queue.Count > 0)
+        {
+            var e = queue.Peek();
+            if ((e.Kind == RawKind.Up && began) || (e.Kind == RawKind.Down && ended))
+                break; // leave the rest for the next frame
+            queue.Dequeue();
+            switch (e.Kind)
+            {
+                case RawKind.Down:
+                    if (!pointerDown)
+                    {
+                        pointerDown = true;
+                        began = true;
+                        lastPointerPosition = e.Position;
+                    }
+                    pointerPosition = e.Position;
+                    break;
+                case RawKind.Move:
+                    pointerPosition = e.Position;
+                    break;
+                case RawKind.Up:
+                    pointerPosition = e.Position;
+                    if (pointerDown)
+                    {
+                        pointerDown = false;
+                        ended = true;
+                    }
+                    break;
+                case RawKind.KeyDown:
+                    if (held.Add(e.Key))
+                        pressedThisFrame.Add(e.Key);
+                    break;
+                case RawKind.KeyUp:
+                    if (held.Remove(e.Key))
+                        releasedThisFrame.Add(e.Key);
+                    break;
+            }
+        }
+
+        touches.Clear();
+        var delta = pointerPosition - lastPointerPosition;
+        if (began)
+            touches.Add(new Touch(0, pointerPosition, Vector2.Zero, TouchPhase.Began));
+        else if (ended)
+            touches.Add(new Touch(0, pointerPosition, delta, TouchPhase.Ended));
+        else if (pointerDown)
+            touches.Add(new Touch(0, pointerPosition, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+    }
+
+    private enum RawKind
+    {
+        Down,
+        Move,
+        Up,
+        KeyDown,
+        KeyUp,
+    }
+
+    private readonly record struct RawEvent(RawKind Kind, Vector2 Position, Key Key);
+}

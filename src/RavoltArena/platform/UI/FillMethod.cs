@@ -1,0 +1,13 @@
+namespace RavoltArena.Platform.UI;
+
+public enum FillMethod
+{
+    /// <summary>From the left edge to the right.</summary>
+    Horizontal,
+
+    /// <summary>From the bottom edge up.</summary>
+    Vertical,
+
+    /// <summary>A clockwise sweep from the top.</summary>
+    Radial360,
+}

@@ -1,0 +1,10 @@
+namespace RavoltArena.Platform.UI;
+
+public enum ImageType
+{
+    /// <summary>The whole sprite stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Only <see cref="Image.fillAmount"/> of the sprite is drawn, along <see cref="Image.fillMethod"/>.</summary>
+    Filled,
+}
