@@ -49,10 +49,12 @@ public sealed class AnimationCurve
     public Keyframe this[int index] => keys[index];
 
     /// <summary>Two flat keys holding <paramref name="value"/> from <paramref name="timeStart"/> to <paramref name="timeEnd"/>.</summary>
+    /// <exception cref="ArgumentException">The end time does not come after the start time.</exception>
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
         TwoKeys(timeStart, value, timeEnd, value, 0f);
 
     /// <summary>A straight line between two keys (both tangents equal the line's slope).</summary>
+    /// <exception cref="ArgumentException">The end time does not come after the start time.</exception>
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {
         RequireOrdered(timeStart, timeEnd);
@@ -63,6 +65,7 @@ public sealed class AnimationCurve
     /// Two keys with flat tangents: a smoothstep a + (b − a)(3u² − 2u³) between them, the standard
     /// shape of the game's glides between two spots.
     /// </summary>
+    /// <exception cref="ArgumentException">The end time does not come after the start time.</exception>
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         TwoKeys(timeStart, valueStart, timeEnd, valueEnd, 0f);
 
