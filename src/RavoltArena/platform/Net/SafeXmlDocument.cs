@@ -13,7 +13,10 @@ namespace RavoltArena.Platform.Net;
 /// </summary>
 public sealed class SafeXmlDocument
 {
+    /// <summary>Matches the fetcher's text cap: a longer document is refused, not truncated.</summary>
     public const int MaxCharacters = 256 * 1024;
+
+    /// <summary>The feed is three levels deep; the cap bounds the work a nested document can cause.</summary>
     public const int MaxDepth = 32;
 
     private static readonly XmlReaderSettings Settings = new()

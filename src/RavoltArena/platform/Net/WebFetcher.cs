@@ -14,9 +14,15 @@ namespace RavoltArena.Platform.Net;
 /// </summary>
 public sealed class WebFetcher : IDisposable
 {
+    /// <summary>The feed is a few kilobytes; anything near this is not the feed.</summary>
     public const int TextByteCap = 256 * 1024;
+
+    /// <summary>Icons are small; the cap keeps a hostile server from filling memory.</summary>
     public const int ImageByteCap = 512 * 1024;
+
+    /// <summary>The largest width or height an icon may declare, so decoding it stays cheap.</summary>
     public const int MaxImageSide = 1024;
+
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     private readonly EngineLog log;
@@ -45,6 +51,7 @@ public sealed class WebFetcher : IDisposable
         client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("RavoltArena", "1.0"));
     }
 
+    /// <summary>How long one download may take from the call to its last byte, redirects included.</summary>
     public TimeSpan Timeout { get; }
 
     /// <summary>Starts downloading a text document (up to <see cref="TextByteCap"/> bytes).</summary>

@@ -258,18 +258,18 @@ public sealed class WebFetcherTests : IDisposable
             await stream.WriteAsync(LoopbackHttpServer.Redirect(302, "/stall"), cancel);
         });
         server.Map("/stall", (_, cancel) => Task.Delay(Timeout.Infinite, cancel));
-        using var quick = new WebFetcher(log, timeout: TimeSpan.FromSeconds(3), timeProvider: clock);
+        using var patient = new WebFetcher(log, timeout: TimeSpan.FromSeconds(30), timeProvider: clock);
 
-        var request = quick.FetchText(server.Url("/slow-hop"));
+        var request = patient.FetchText(server.Url("/slow-hop"));
         WaitFor(() => server.Hits("/slow-hop") == 1);
-        clock.Advance(TimeSpan.FromSeconds(2));
+        clock.Advance(TimeSpan.FromSeconds(20));
         answerHop.SetResult();
         WaitFor(() => server.Hits("/stall") == 1);
         Assert.True(request.KeepWaiting);
-        // Two seconds went by on the first hop; one more ends the download although the second hop is fresh.
-        clock.Advance(TimeSpan.FromSeconds(1));
+        // Twenty seconds went by on the first hop; ten more end the download although the second hop is fresh.
+        clock.Advance(TimeSpan.FromSeconds(10));
 
-        AssertFailed(Finish(request), "timed out after 3 s");
+        AssertFailed(Finish(request), "timed out after 30 s");
     }
 
     [Theory]
