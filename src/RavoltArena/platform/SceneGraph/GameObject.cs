@@ -143,6 +143,36 @@ public sealed class GameObject
         return results;
     }
 
+    /// <summary>
+    /// Calls the method called <paramref name="methodName"/> on every live component of this
+    /// object that has one taking no argument (or one, when <paramref name="argument"/> is given).
+    /// Objects without such a component ignore the message; returns whether any received it.
+    /// </summary>
+    public bool SendMessage(string methodName, object? argument = null)
+    {
+        bool received = false;
+        int arity = argument == null ? 0 : 1;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+                continue;
+            var m = MethodCache.Find(c.GetType(), methodName, arity);
+            if (m == null)
+                continue;
+            received = true;
+            try
+            {
+                m.Invoke(c, argument == null ? null : [argument]);
+            }
+            catch (System.Reflection.TargetInvocationException e) when (scene != null)
+            {
+                scene.ReportError(e, $"{c.GetType().Name}.{methodName}");
+            }
+        }
+        return received;
+    }
+
     public override string ToString() => name;
 
     /// <summary>The names from the root down to this object, joined by '/'.</summary>

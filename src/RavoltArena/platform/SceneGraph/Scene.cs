@@ -125,6 +125,17 @@ public sealed class Scene
 
     public void DontDestroyOnLoad(GameObject target) => target.SurvivesSceneLoads = true;
 
+    /// <summary>
+    /// Ends the scene: every object is destroyed at once, so components that registered
+    /// themselves somewhere (a static instance, a service) let go. The scene is not stepped again.
+    /// </summary>
+    public void Unload()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+            DestroyImmediate(roots[i]);
+        pendingDestroys.Clear();
+    }
+
     /// <summary>The first active object called <paramref name="nameOrPath"/> (a name or a slash path from a root).</summary>
     public GameObject? Find(string nameOrPath)
     {
