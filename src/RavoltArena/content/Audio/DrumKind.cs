@@ -1,0 +1,9 @@
+namespace RavoltArena.Content.Audio;
+
+internal enum DrumKind
+{
+    Kick,
+    Snare,
+    Hat,
+    OpenHat,
+}

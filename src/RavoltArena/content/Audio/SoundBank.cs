@@ -1,0 +1,86 @@
+using RavoltArena.Platform.Audio;
+
+namespace RavoltArena.Content.Audio;
+
+/// <summary>
+/// All of the game's audio, synthesised in code at start-up: the nineteen shared effects in the
+/// order of the sound manager's effect sources, and the three looping music tracks. Output is
+/// deterministic (every generator has fixed seeds), so the game sounds the same on every run and
+/// tests can compare samples.
+/// </summary>
+public static class SoundBank
+{
+    /// <summary>Every clip is mono at this rate; it keeps start-up synthesis cheap and is plenty for these sounds.</summary>
+    public const int SampleRate = 22050;
+
+    /// <summary>Effects peak a little higher than music so they cut through it.</summary>
+    public const float EffectPeak = 0.8f;
+
+    public const float MusicPeak = 0.7f;
+
+    private static readonly (string Name, Func<float[]> Render)[] Effects =
+    [
+        ("buttonSound", EffectSynth.ButtonClick),
+        ("charscream", EffectSynth.HeroScream),
+        ("chardie", EffectSynth.HeroDeath),
+        ("items", EffectSynth.ItemChime),
+        ("coins", EffectSynth.Coins),
+        ("enemyscream", EffectSynth.EnemyScream),
+        ("enemydie", EffectSynth.EnemyDeath),
+        ("getcoins", EffectSynth.CoinCascade),
+        ("opengate", EffectSynth.GateOpening),
+        ("EnemyWhoosh", EffectSynth.EnemySwing),
+        ("cheer", EffectSynth.CrowdCheer),
+        ("earncoins", EffectSynth.CoinArpeggio),
+        ("btn_disactive", EffectSynth.DeniedBuzz),
+        ("X2", EffectSynth.DoublingZap),
+        ("scoring", EffectSynth.ScoreBlip),
+        ("tick", EffectSynth.WoodTick),
+        ("CharTwirl", EffectSynth.SpinSwish),
+        ("SoundVS", EffectSynth.VersusHit),
+        ("CharWhoosh", EffectSynth.HeroSwing),
+    ];
+
+    /// <summary>
+    /// The effect names by index; index i is the sound manager's effect source i, and the name is
+    /// the method that plays it.
+    /// </summary>
+    public static IReadOnlyList<string> EffectNames { get; } = Array.AsReadOnly(Effects.Select(e => e.Name).ToArray());
+
+    /// <summary>Synthesises all nineteen effects, in <see cref="EffectNames"/> order. Call once at start-up and keep the clips.</summary>
+    public static IReadOnlyList<AudioClip> CreateEffects()
+    {
+        var clips = new AudioClip[Effects.Length];
+        for (int i = 0; i < clips.Length; i++)
+            clips[i] = CreateEffect(i);
+        return clips;
+    }
+
+    /// <summary>Synthesises one effect by index, for callers that want to spread the work or load lazily.</summary>
+    public static AudioClip CreateEffect(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Effects.Length);
+        float[] samples = Effects[index].Render();
+        Signal.BlockDc(samples, SampleRate);
+        Signal.FadeEdges(samples, Signal.Samples(0.0015, SampleRate), Math.Min(Signal.Samples(0.02, SampleRate), samples.Length / 4));
+        Signal.NormalizePeak(samples, EffectPeak);
+        return new AudioClip(Effects[index].Name, samples, SampleRate);
+    }
+
+    /// <summary>
+    /// Synthesises one music track as a seamless loop of whole bars ("music_menu", "music_fight",
+    /// "music_super"); the player should loop it sample-exactly.
+    /// </summary>
+    public static AudioClip CreateMusic(MusicTrack track)
+    {
+        string name = track switch
+        {
+            MusicTrack.Menu => "music_menu",
+            MusicTrack.Fight => "music_fight",
+            MusicTrack.Super => "music_super",
+            _ => throw new ArgumentOutOfRangeException(nameof(track), track, null),
+        };
+        return new AudioClip(name, MusicComposer.Compose(track, SampleRate, MusicPeak), SampleRate);
+    }
+}
