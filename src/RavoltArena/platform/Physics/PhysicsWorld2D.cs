@@ -210,10 +210,10 @@ public sealed class PhysicsWorld2D : ISceneSystem
         var components = self.gameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!contacts.ContainsKey(key))
-                return;
             if (components[i] is not ITriggerEnter2D listener || components[i].IsDestroyed)
                 continue;
+            if (!contacts.ContainsKey(key))
+                return;
             try
             {
                 listener.OnTriggerEnter2D(other);
