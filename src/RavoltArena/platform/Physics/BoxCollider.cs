@@ -1,0 +1,71 @@
+using System.Numerics;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Platform.Physics;
+
+/// <summary>
+/// A 3-D box for ray casts, turned and scaled with its object: <see cref="center"/> and
+/// <see cref="size"/> are in the object's local space. It takes part while active and enabled.
+/// </summary>
+public sealed class BoxCollider : Component
+{
+    public Vector3 size = Vector3.One;
+    public Vector3 center;
+    public bool isTrigger;
+
+    private PhysicsWorld3D? world;
+
+    public GameObject attachedObject => gameObject;
+
+    internal int WorldSlot { get; set; } = -1;
+
+    protected override void OnEnable()
+    {
+        world = PhysicsWorld3D.Of(Scene);
+        world.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        world?.Remove(this);
+        world = null;
+    }
+
+    /// <summary>
+    /// Distance along <paramref name="ray"/> to where it enters the box, within [0, maxDistance].
+    /// The ray is taken into the box's local space, where the box is axis-aligned; the map is affine,
+    /// so the ray parameter there is still the world distance. A ray that starts inside the box does
+    /// not hit it, and neither does any ray when the object is scaled to nothing on an axis.
+    /// </summary>
+    internal bool TryHit(in Ray ray, float maxDistance, out float distance)
+    {
+        distance = 0f;
+        if (!Matrix4x4.Invert(transform.localToWorldMatrix, out var toLocal))
+            return false;
+        var origin = Vector3.Transform(ray.origin, toLocal);
+        var dir = Vector3.TransformNormal(ray.direction, toLocal);
+        var half = Vector3.Abs(size) * 0.5f;
+        var min = center - half;
+        var max = center + half;
+        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = dir[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min[axis] || o > max[axis])
+                    return false;
+                continue;
+            }
+            float t1 = (min[axis] - o) / d, t2 = (max[axis] - o) / d;
+            if (t1 > t2)
+                (t1, t2) = (t2, t1);
+            enter = MathF.Max(enter, t1);
+            exit = MathF.Min(exit, t2);
+        }
+        if (enter > exit || enter < 0 || enter > maxDistance)
+            return false;
+        distance = enter;
+        return true;
+    }
+}
