@@ -46,8 +46,6 @@ internal static class ScriptValues
         string text = token.Text;
         if (type == typeof(string))
             return token is { Quoted: false, Text: "null" } ? null : text;
-        if (type == typeof(object))
-            return Infer(token);
         if (token.Quoted)
             throw new ScriptException($"{token} is a text, but {type.Name} is wanted");
         if (type == typeof(bool))
@@ -123,21 +121,6 @@ internal static class ScriptValues
     public static int ParseInt(string text) => (int)ParseInteger(text, int.MinValue, int.MaxValue);
 
     public static float ParseFloat(string text) => (float)ParseNumber(text);
-
-    private static object? Infer(ScriptToken token)
-    {
-        if (token.Quoted)
-            return token.Text;
-        if (token.Text is "true" or "false")
-            return token.Text == "true";
-        if (token.Text == "null")
-            return null;
-        if (long.TryParse(token.Text, NumberStyles.Integer, Invariant, out long l))
-            return l is >= int.MinValue and <= int.MaxValue ? (int)l : l;
-        if (TryNumber(token.Text, out double d))
-            return (float)d;
-        return token.Text;
-    }
 
     private static long ParseInteger(string text, long min, long max)
     {
