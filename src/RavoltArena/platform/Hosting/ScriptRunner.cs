@@ -1,0 +1,281 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using RavoltArena.Platform.Input;
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.Storage;
+using RavoltArena.Platform.UI;
+
+namespace RavoltArena.Platform.Hosting;
+
+/// <summary>
+/// Plays a test script against a running scene: one command per line, driving frames, input and
+/// scene data, and checking expectations. Used by the window's script mode and by headless runs,
+/// so a scenario written once replays the same way in both.
+/// <para>
+/// Grammar (words are separated by blanks; a double-quoted text is one word, with \" and \\;
+/// '#' outside quotes starts a comment; blank lines are skipped):
+/// <code>
+/// frames N                      run N frames
+/// wait SECONDS                  run frames until SECONDS of game time passed (at time scale 0: the frames it would take at scale 1)
+/// click PATH                    press and release the pointer on the centre of the Graphic at scene path PATH
+/// tap X Y                       press and release at screen point X,Y (two frames)
+/// drag X1 Y1 X2 Y2 SECONDS      press at 1, move a step per frame for SECONDS, release at 2
+/// key NAME                      press and release a Key (two frames)
+/// call COMPONENT.METHOD ARGS... call a method chosen by name and argument count; prints COMPONENT.METHOD = VALUE if it returns one
+/// get COMPONENT.MEMBER          prints COMPONENT.MEMBER = VALUE
+/// set COMPONENT.MEMBER VALUE    write a field or property (structs on the way are written back)
+/// pref KEY                      prints KEY = VALUE from the key-value store (null when the key is missing)
+/// pref KEY VALUE                store a whole number, or a text in double quotes
+/// active PATH                   prints PATH = true|false (active in the hierarchy)
+/// expect TARGET OP VALUE        OP is == != &lt; &lt;= &gt; &gt;=; TARGET is COMPONENT.MEMBER, pref:KEY or active:PATH
+/// screenshot FILE               save the next picture (window only)
+/// </code>
+/// COMPONENT is a component type name (the first one in the scene, depth first, inactive objects
+/// included) or PATH:TypeName; members may be followed by list indices and further members
+/// (<c>slots[2].pos.x</c>). Values are written as numbers, true/false, enum names, "texts",
+/// vectors x,y or x,y,z, and null. Expectations compare numerically when both sides are numbers,
+/// otherwise as printed text.
+/// </para>
+/// <para>
+/// A preference holds either a whole number or a text, and the store tells them apart only by
+/// their empty values: a key whose text reads "" is shown as its number, so an empty text shows as 0.
+/// </para>
+/// The run stops at the first failing line; an error the scene reports while a line runs (a
+/// component throwing) fails that line too.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly HeadlessHost host;
+    private readonly Action<string>? screenshot;
+    private readonly ScriptTargets targets;
+    private TextWriter output = TextWriter.Null;
+
+    /// <param name="host">The host whose scene the script drives.</param>
+    /// <param name="screenshot">Saves a picture to a file; only the window has one, so headless runs pass null.</param>
+    public ScriptRunner(HeadlessHost host, Action<string>? screenshot = null)
+    {
+        this.host = host;
+        this.screenshot = screenshot;
+        targets = new ScriptTargets(host.Scene);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="script"/> line by line, writing what the commands print to
+    /// <paramref name="output"/>. Returns 0 when every line succeeded; otherwise prints
+    /// <c>line N: TEXT: MESSAGE</c> for the first failing line and returns 1.
+    /// </summary>
+    public int Run(TextReader script, TextWriter output)
+    {
+        this.output = output;
+        string? sceneError = null;
+        void OnSceneError(Exception e, string where) => sceneError ??= $"{where} threw {e.GetType().Name}: {e.Message}";
+        host.Scene.ErrorRaised += OnSceneError;
+        try
+        {
+            int number = 0;
+            for (string? line = script.ReadLine(); line != null; line = script.ReadLine())
+            {
+                number++;
+                string? failure;
+                try
+                {
+                    Execute(ScriptLexer.Split(line));
+                    failure = sceneError;
+                }
+                catch (ScriptException e)
+                {
+                    failure = e.Message;
+                }
+                catch (Exception e)
+                {
+                    var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+                    failure = $"{cause.GetType().Name}: {cause.Message}";
+                }
+                if (failure != null)
+                {
+                    output.WriteLine($"line {number}: {line.Trim()}: {failure}");
+                    return 1;
+                }
+            }
+            return 0;
+        }
+        finally
+        {
+            host.Scene.ErrorRaised -= OnSceneError;
+            this.output = TextWriter.Null;
+        }
+    }
+
+    private void Execute(List<ScriptToken> words)
+    {
+        if (words.Count == 0)
+            return;
+        var command = words[0];
+        var args = words.GetRange(1, words.Count - 1);
+        switch (command.Quoted ? "" : command.Text)
+        {
+            case "frames":
+                Need(args, 1, "frames N");
+                host.RunFrames(NonNegative(ScriptValues.ParseInt(args[0].Text), args[0]));
+                break;
+            case "wait":
+                Need(args, 1, "wait SECONDS");
+                host.RunSeconds(NonNegative(ScriptValues.ParseFloat(args[0].Text), args[0]));
+                break;
+            case "click":
+                Need(args, 1, "click PATH");
+                Press(ControlCentre(args[0].Text));
+                break;
+            case "tap":
+                Need(args, 2, "tap X Y");
+                Press(Point(args[0], args[1]));
+                break;
+            case "drag":
+                Need(args, 5, "drag X1 Y1 X2 Y2 SECONDS");
+                Drag(Point(args[0], args[1]), Point(args[2], args[3]), NonNegative(ScriptValues.ParseFloat(args[4].Text), args[4]));
+                break;
+            case "key":
+                Need(args, 1, "key NAME");
+                PressKey(args[0].Text);
+                break;
+            case "call":
+                if (args.Count < 1)
+                    throw new ScriptException("usage: call COMPONENT.METHOD [ARGS...]");
+                var (hasValue, value) = targets.Call(args[0].Text, args.GetRange(1, args.Count - 1));
+                if (hasValue)
+                    Print(args[0].Text, value);
+                break;
+            case "get":
+                Need(args, 1, "get COMPONENT.MEMBER");
+                Print(args[0].Text, targets.Get(args[0].Text));
+                break;
+            case "set":
+                Need(args, 2, "set COMPONENT.MEMBER VALUE");
+                targets.Set(args[0].Text, args[1]);
+                break;
+            case "pref":
+                if (args.Count is < 1 or > 2)
+                    throw new ScriptException("usage: pref KEY [VALUE]");
+                if (args.Count == 1)
+                    Print(args[0].Text, ReadPref(args[0].Text));
+                else
+                    WritePref(args[0].Text, args[1]);
+                break;
+            case "active":
+                Need(args, 1, "active PATH");
+                Print(args[0].Text, IsActive(args[0].Text));
+                break;
+            case "expect":
+                Need(args, 3, "expect TARGET OP VALUE");
+                Expect(args[0].Text, args[1].Text, args[2]);
+                break;
+            case "screenshot":
+                Need(args, 1, "screenshot FILE");
+                if (screenshot == null)
+                    throw new ScriptException("screenshot needs the window");
+                screenshot(args[0].Text);
+                break;
+            default:
+                throw new ScriptException($"unknown command '{command.Text}'");
+        }
+    }
+
+    private void Print(string name, object? value) => output.WriteLine($"{name} = {ScriptValues.Format(value)}");
+
+    private static void Need(List<ScriptToken> args, int count, string usage)
+    {
+        if (args.Count != count)
+            throw new ScriptException($"usage: {usage}");
+    }
+
+    private static T NonNegative<T>(T value, ScriptToken word) where T : INumber<T> =>
+        T.IsNegative(value) ? throw new ScriptException($"{word} must not be negative") : value;
+
+    private static Vector2 Point(ScriptToken x, ScriptToken y) => new(ScriptValues.ParseFloat(x.Text), ScriptValues.ParseFloat(y.Text));
+
+    // ---- input ----
+
+    /// <summary>The screen point at the centre of the control, where a player's finger would land.</summary>
+    private Vector2 ControlCentre(string path)
+    {
+        var go = host.Scene.FindIncludingInactive(path) ?? throw new ScriptException($"no object at path '{path}'");
+        if (!go.activeInHierarchy)
+            throw new ScriptException($"'{path}' is inactive");
+        var graphic = go.GetComponent<Graphic>() ?? throw new ScriptException($"'{path}' has no Graphic");
+        return VirtualScreen.CanvasToScreen(graphic.CanvasRect.Center);
+    }
+
+    private void Press(Vector2 point)
+    {
+        host.Input.PointerDown(point);
+        host.RunFrames(1);
+        host.Input.PointerUp(point);
+        host.RunFrames(1);
+    }
+
+    private void Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameStep - 1e-4f));
+        host.Input.PointerDown(from);
+        host.RunFrames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            host.Input.PointerMove(Vector2.Lerp(from, to, (float)i / steps));
+            host.RunFrames(1);
+        }
+        host.Input.PointerUp(to);
+        host.RunFrames(1);
+    }
+
+    private void PressKey(string name)
+    {
+        if (!Enum.GetNames<Key>().Contains(name))
+            throw new ScriptException($"unknown key '{name}'");
+        var key = Enum.Parse<Key>(name);
+        host.Input.KeyDown(key);
+        host.RunFrames(1);
+        host.Input.KeyUp(key);
+        host.RunFrames(1);
+    }
+
+    // ---- scene state ----
+
+    private bool IsActive(string path) =>
+        (host.Scene.FindIncludingInactive(path) ?? throw new ScriptException($"no object at path '{path}'")).activeInHierarchy;
+
+    private IKeyValueStore Store() =>
+        host.Scene.GetService<IKeyValueStore>() ?? throw new ScriptException("the scene has no key-value store");
+
+    private object? ReadPref(string key)
+    {
+        var store = Store();
+        if (!store.HasKey(key))
+            return null;
+        string text = store.GetString(key);
+        return text.Length > 0 ? text : store.GetInt(key);
+    }
+
+    private void WritePref(string key, ScriptToken value)
+    {
+        if (value.Quoted)
+            Store().SetString(key, value.Text);
+        else if (int.TryParse(value.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number))
+            Store().SetInt(key, number);
+        else
+            throw new ScriptException($"a preference is a whole number or a \"text\", not '{value.Text}'");
+    }
+
+    private void Expect(string target, string op, ScriptToken expected)
+    {
+        object? actual = target switch
+        {
+            _ when target.StartsWith("pref:", StringComparison.Ordinal) => ReadPref(target["pref:".Length..]),
+            _ when target.StartsWith("active:", StringComparison.Ordinal) => IsActive(target["active:".Length..]),
+            _ => targets.Get(target),
+        };
+        string shown = ScriptValues.Format(actual);
+        if (!ScriptValues.Compare(shown, op, expected.Text))
+            throw new ScriptException($"expected {target} {op} {expected}, got {shown}");
+    }
+}
