@@ -78,7 +78,7 @@ public class ScriptRunnerTests
         }
     }
 
-    private sealed class Thrower : Component, IUpdatable
+    private sealed class UpdateThrower : Component, IUpdatable
     {
         public bool armed { get; set; }
 
@@ -114,7 +114,7 @@ public class ScriptRunnerTests
         var probeObject = scene.CreateObject("probe");
         var probe = probeObject.AddComponent<ScriptProbe>();
         var input = probeObject.AddComponent<InputLog>();
-        probeObject.AddComponent<Thrower>();
+        probeObject.AddComponent<UpdateThrower>();
         scene.CreateObject("child", probeObject.transform).SetActive(false);
 
         var canvas = scene.CreateObject("Canvas");
@@ -200,7 +200,7 @@ public class ScriptRunnerTests
     [InlineData("key Hyper", 1, "unknown key 'Hyper'")]
     [InlineData("pref coins 1.5", 1, "a preference is a whole number or a \"text\", not '1.5'")]
     [InlineData("screenshot shot.png", 1, "screenshot needs the window")]
-    [InlineData("set Thrower.armed true\nframes 3", 2, "Thrower threw InvalidOperationException: update failed")]
+    [InlineData("set UpdateThrower.armed true\nframes 3", 2, "UpdateThrower threw InvalidOperationException: update failed")]
     public void A_failing_line_stops_the_run_and_is_named(string script, int line, string message)
     {
         var f = Build();
