@@ -387,7 +387,7 @@ public sealed class Scene
         {
             var c = pendingComponentDestroys[i];
             if (c.IsDestroyed)
-                continue; // its object went first
+                continue; // its object was destroyed at once during the frame
             c.DestroyComponent();
             c.gameObject.RemoveComponent(c);
         }
