@@ -186,7 +186,7 @@ internal static class SkeletonJsonReader
         boneIndexes.TryGetValue(name, out int index) ? index : throw new FormatException($"{where}: there is no bone '{name}'.");
 
     /// <summary>The items of an optional array property.</summary>
-    private static IEnumerable<JsonElement> Items(JsonElement owner, string property, string where = "the document")
+    internal static IEnumerable<JsonElement> Items(JsonElement owner, string property, string where = "the document")
     {
         if (!owner.TryGetProperty(property, out var array))
             return [];
@@ -208,16 +208,16 @@ internal static class SkeletonJsonReader
         return obj.EnumerateObject();
     }
 
-    private static void Expect(JsonElement element, JsonValueKind kind, string where)
+    internal static void Expect(JsonElement element, JsonValueKind kind, string where)
     {
         if (element.ValueKind != kind)
             throw new FormatException($"{where}: expected {kind}, found {element.ValueKind}.");
     }
 
-    private static string RequiredString(JsonElement owner, string property, string where) =>
+    internal static string RequiredString(JsonElement owner, string property, string where) =>
         OptionalString(owner, property, where) ?? throw new FormatException($"{where}: \"{property}\" is missing.");
 
-    private static string? OptionalString(JsonElement owner, string property, string where)
+    internal static string? OptionalString(JsonElement owner, string property, string where)
     {
         Expect(owner, JsonValueKind.Object, where);
         if (!owner.TryGetProperty(property, out var value))
@@ -226,10 +226,10 @@ internal static class SkeletonJsonReader
         return value.GetString();
     }
 
-    private static float RequiredNumber(JsonElement owner, string property, string where) =>
+    internal static float RequiredNumber(JsonElement owner, string property, string where) =>
         owner.TryGetProperty(property, out _) ? Number(owner, property, where, 0f) : throw new FormatException($"{where}: \"{property}\" is missing.");
 
-    private static float Number(JsonElement owner, string property, string where, float missing)
+    internal static float Number(JsonElement owner, string property, string where, float missing)
     {
         if (!owner.TryGetProperty(property, out var value))
             return missing;

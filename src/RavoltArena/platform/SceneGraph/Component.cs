@@ -97,6 +97,9 @@ public abstract class Component
 
     public void DestroyImmediate(GameObject target) => Scene.DestroyImmediate(target);
 
+    /// <summary>Removes <paramref name="target"/> from its object (see <see cref="Scene.DestroyComponent"/>).</summary>
+    public void Destroy(Component target) => Scene.DestroyComponent(target);
+
     // ---- timed sequences ----
 
     /// <summary>

@@ -29,6 +29,7 @@ public sealed class Scene
     private readonly TickList<IInterfacePass> interfacePasses = new(3);
     private readonly List<Component> pendingStarts = new();
     private readonly List<GameObject> pendingDestroys = new();
+    private readonly List<Component> pendingComponentDestroys = new();
     private readonly List<ISceneSystem> systems = new();
     private readonly Dictionary<Type, object> services = new();
     private double physicsAccumulator;
@@ -109,6 +110,21 @@ public sealed class Scene
         if (target == null || target.IsDestroyed || pendingDestroys.Contains(target))
             return;
         pendingDestroys.Add(target);
+    }
+
+    /// <summary>
+    /// Removes one component from its object: it is disabled at once, so it gets no further
+    /// per-frame calls; its OnDestroy and the removal from the object come at the end of the frame.
+    /// </summary>
+    /// <exception cref="ArgumentException">The component lives in another scene or on a template.</exception>
+    public void DestroyComponent(Component? target)
+    {
+        if (target == null || target.IsDestroyed || pendingComponentDestroys.Contains(target))
+            return;
+        if (target.gameObject.scene != this)
+            throw new ArgumentException($"'{target.GetType().Name}' on '{target.gameObject.name}' is not in this scene", nameof(target));
+        pendingComponentDestroys.Add(target);
+        target.enabled = false;
     }
 
     /// <summary>Destroys <paramref name="target"/> and its tree at once.</summary>
@@ -378,6 +394,15 @@ public sealed class Scene
 
     private void FlushDestroys()
     {
+        for (int i = 0; i < pendingComponentDestroys.Count; i++)
+        {
+            var c = pendingComponentDestroys[i];
+            if (c.IsDestroyed)
+                continue; // its object was destroyed at once during the frame
+            c.DestroyComponent();
+            c.gameObject.RemoveComponent(c);
+        }
+        pendingComponentDestroys.Clear();
         for (int i = 0; i < pendingDestroys.Count; i++)
             DestroyImmediate(pendingDestroys[i]);
         pendingDestroys.Clear();

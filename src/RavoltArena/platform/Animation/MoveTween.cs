@@ -1,0 +1,89 @@
+using System.Numerics;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Platform.Animation;
+
+/// <summary>
+/// Flies an object's world position to a point at a fixed speed, the way fighters, projectiles and
+/// pickups glide across the field. Started with <see cref="MoveTo"/>; runs on game time, so a time
+/// scale of 0 holds it in the air. On arrival it lands exactly on the point, calls its completion
+/// and removes itself; <see cref="Stop"/> or destroying the component leaves the object where it is.
+/// </summary>
+public sealed class MoveTween : Component, IUpdatable
+{
+    private Vector3 start;
+    private Action? onComplete;
+    private float elapsed;
+    private bool over;
+
+    /// <summary>Where the flight ends, in world coordinates.</summary>
+    public Vector3 Destination { get; private set; }
+
+    /// <summary>Game seconds the whole flight takes: distance over speed.</summary>
+    public float Duration { get; private set; }
+
+    public EaseType EaseType { get; private set; }
+
+    /// <summary>True until the flight arrives or is stopped.</summary>
+    public bool IsMoving => !over && !IsDestroyed;
+
+    /// <summary>
+    /// Starts flying <paramref name="target"/> from where it is now to <paramref name="worldPosition"/>
+    /// at <paramref name="speed"/> world units per game second, shaped by <paramref name="ease"/>
+    /// (<see cref="Ease.Default"/> when none is named). A flight already under way on the object is
+    /// stopped where it is, without its completion, and replaced.
+    /// </summary>
+    /// <param name="onComplete">Called once, after the object has landed on the point.</param>
+    /// <returns>The new flight's component, a handle for <see cref="Stop"/>.</returns>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="speed"/> is not a positive finite number.</exception>
+    /// <exception cref="InvalidOperationException"><paramref name="target"/> is not in a scene.</exception>
+    public static MoveTween MoveTo(GameObject target, Vector3 worldPosition, float speed, EaseType? ease = null, Action? onComplete = null)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!(speed > 0f) || !float.IsFinite(speed))
+            throw new ArgumentOutOfRangeException(nameof(speed), speed, "A flight needs a positive speed.");
+        if (target.scene == null)
+            throw new InvalidOperationException($"'{target.name}' is not in a scene, so nothing would move it.");
+
+        foreach (var c in target.Components)
+        {
+            if (c is MoveTween { IsMoving: true } running)
+                running.Stop();
+        }
+
+        var tween = target.AddComponent<MoveTween>();
+        tween.start = target.transform.position;
+        tween.Destination = worldPosition;
+        tween.Duration = Vector3.Distance(tween.start, worldPosition) / speed;
+        tween.EaseType = ease ?? Ease.Default;
+        tween.onComplete = onComplete;
+        return tween;
+    }
+
+    /// <summary>Ends the flight where the object is now, without calling its completion.</summary>
+    public void Stop()
+    {
+        if (over)
+            return;
+        over = true;
+        if (!IsDestroyed)
+            Scene.DestroyComponent(this);
+    }
+
+    public void Update()
+    {
+        if (over)
+            return;
+        elapsed += Time.deltaTime;
+        if (elapsed < Duration)
+        {
+            transform.position = Vector3.Lerp(start, Destination, Ease.Evaluate(EaseType, elapsed / Duration));
+            return;
+        }
+        transform.position = Destination;
+        Stop();
+        onComplete?.Invoke();
+    }
+
+    protected override void OnDestroy() => over = true;
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Platform.Animation;
+
+/// <summary>
+/// Puts a skeleton into the scene: plays a <see cref="SkeletonState"/> from <see cref="data"/> on
+/// game time times <see cref="timeScale"/>, passes its events to the object's
+/// <see cref="ISkeletonEventListener"/> components and to <see cref="EventRaised"/>, and hands the
+/// front end the pose to draw. Bone transforms are computed only in <see cref="PoseForDrawing"/>,
+/// so skeletons nobody draws cost nothing but their clock.
+/// </summary>
+/// <remarks>
+/// The playback is built from <see cref="data"/> when first needed (at activation for a copied
+/// template, else at the first call or update after <see cref="data"/> is set), wearing
+/// <see cref="initialSkin"/> and playing <see cref="initialAnimation"/> with <see cref="loop"/>.
+/// Assigning other data later rebuilds it. Unknown animation or skin names are logged once each.
+/// </remarks>
+public sealed class SkeletonAnimator : Component, IUpdatable
+{
+    public SkeletonData? data;
+
+    /// <summary>Skin worn from the start; "" keeps the default skin. The fighters' skins are named by tier: "0", "1", …</summary>
+    public string initialSkin = "";
+
+    /// <summary>Animation played from the start; "" plays nothing until <see cref="SetAnimation"/>.</summary>
+    public string initialAnimation = "";
+
+    /// <summary>Whether <see cref="initialAnimation"/> loops.</summary>
+    public bool loop = true;
+
+    /// <summary>Multiplier of game time for this skeleton alone; negative values count as 0.</summary>
+    public float timeScale = 1f;
+
+    private readonly List<SlotDraw> drawList = new();
+    private SkeletonState? state;
+    private readonly OnceLog onceLog = new();
+
+    /// <summary>Raised with an event's name after the listeners on the object have had it.</summary>
+    public event Action<string>? EventRaised;
+
+    /// <summary>Raised with the animation's name at the end of a non-looping animation and of every pass of a looping one.</summary>
+    public event Action<string>? AnimationCompleted;
+
+    /// <summary>The playback, or null while there is no <see cref="data"/>.</summary>
+    public SkeletonState? State => EnsureState();
+
+    public string? CurrentAnimation => EnsureState()?.CurrentAnimation;
+
+    public string? CurrentSkin => EnsureState()?.CurrentSkin;
+
+    /// <summary>Plays animation <paramref name="animationName"/> from its start on <paramref name="track"/> (only track 0 exists).</summary>
+    /// <returns>False, changing nothing, for another track, an unknown animation or missing data.</returns>
+    public bool SetAnimation(int track, string animationName, bool loop)
+    {
+        var s = EnsureState();
+        if (s == null)
+        {
+            ReportOnce("nodata", $"SkeletonAnimator on '{gameObject.Path}' has no skeleton data to play '{animationName}'.");
+            return false;
+        }
+        if (s.SetAnimation(track, animationName, loop))
+            return true;
+        ReportOnce($"anim:{track}:{animationName}", $"Skeleton on '{gameObject.Path}' cannot play '{animationName}' on track {track}.");
+        return false;
+    }
+
+    /// <summary>Dresses the skeleton in skin <paramref name="skinName"/>.</summary>
+    /// <returns>False, keeping the current skin, when there is no such skin or no data.</returns>
+    public bool SetSkin(string skinName)
+    {
+        var s = EnsureState();
+        if (s != null && s.SetSkin(skinName))
+            return true;
+        ReportOnce($"skin:{skinName}", $"Skeleton on '{gameObject.Path}' has no skin '{skinName}'.");
+        return false;
+    }
+
+    /// <summary>Dresses the skeleton in the skin of power tier <paramref name="tier"/>.</summary>
+    public bool SetSkin(int tier) => SetSkin(tier.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Computes the current pose and lists the attachments to draw, back to front, each with its
+    /// bone's transform in skeleton space. The list is reused by the next call.
+    /// </summary>
+    public IReadOnlyList<SlotDraw> PoseForDrawing()
+    {
+        drawList.Clear();
+        var s = EnsureState();
+        if (s == null)
+            return drawList;
+        s.ComputeWorldTransforms();
+        var world = s.WorldTransforms;
+        var slots = s.Data.Slots;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (s.GetAttachment(i) is { } attachment)
+                drawList.Add(new SlotDraw(i, slots[i], attachment, world[slots[i].BoneIndex]));
+        }
+        return drawList;
+    }
+
+    public void Update() => EnsureState()?.Update(Time.deltaTime * Math.Max(timeScale, 0f));
+
+    protected override void Awake() => EnsureState();
+
+    private SkeletonState? EnsureState()
+    {
+        if (data == null)
+            return null;
+        if (state?.Data == data)
+            return state;
+        state = new SkeletonState(data);
+        state.EventRaised += OnEvent;
+        state.AnimationCompleted += name => AnimationCompleted?.Invoke(name);
+        if (initialSkin.Length > 0 && !state.SetSkin(initialSkin))
+            ReportOnce($"skin:{initialSkin}", $"Skeleton on '{gameObject.Path}' has no skin '{initialSkin}'.");
+        if (initialAnimation.Length > 0 && !state.SetAnimation(SkeletonState.MainTrack, initialAnimation, loop))
+            ReportOnce($"anim:0:{initialAnimation}", $"Skeleton on '{gameObject.Path}' cannot play '{initialAnimation}' on track 0.");
+        return state;
+    }
+
+    private void OnEvent(string eventName)
+    {
+        foreach (var c in gameObject.Components.ToArray())
+        {
+            if (c is not ISkeletonEventListener listener || !c.isActiveAndEnabled)
+                continue;
+            try
+            {
+                listener.OnSkeletonEvent(eventName);
+            }
+            catch (Exception e)
+            {
+                Scene.ReportError(e, $"{c.GetType().Name}.OnSkeletonEvent");
+            }
+        }
+        EventRaised?.Invoke(eventName);
+    }
+
+    private void ReportOnce(string key, string message) => onceLog.Write(this, key, message);
+}
