@@ -1,18 +1,27 @@
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.Diagnostics;
+using RavoltArena.Platform.Storage;
 
 namespace RavoltArena.SceneAssembly;
 
 /// <summary>What a host decides before the game's scene is built.</summary>
 public sealed class BootOptions
 {
-    /// <summary>Folder of the player's profile and log; null keeps everything in memory (tests).</summary>
+    /// <summary>Folder of the player's profile and log; null keeps the profile in memory (tests).</summary>
     public string? ProfileFolder { get; init; }
+
+    /// <summary>A store to use instead of the profile file, for tests that look inside it.</summary>
+    public IKeyValueStore? Store { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;
 
-    /// <summary>The sound device, or null for silence.</summary>
+    /// <summary>The sound device; null plays nothing.</summary>
     public IAudioBackend? Audio { get; init; }
 
     public EngineLog Log { get; init; } = new();
+
+    /// <summary>Runs the engine's demonstration scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    public const string ProfileFileName = "profile.db";
 }

@@ -1,7 +1,11 @@
+using RavoltArena.Core;
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.Input;
+using RavoltArena.Platform.Pool;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.Storage;
+using RavoltArena.Platform.UI;
 
 namespace RavoltArena.SceneAssembly;
 
@@ -15,10 +19,24 @@ public static class SceneBoot
     {
         var scene = new Scene(options.Seed, options.Log);
         scene.AddService(new InputState());
-        scene.AddService(new ResourceLibrary());
-        if (options.Audio != null)
-            scene.AddService(options.Audio);
-        DemoScene.Build(scene);
+        scene.AddService(new EventSystem(scene));
+        scene.AddService(new Gui());
+        scene.AddService(new ObjectPool(scene));
+        scene.AddService(options.Audio ?? new SilentAudioBackend(scene));
+        scene.AddService(options.Store ?? OpenStore(options));
+        scene.AddService(GameSettings.Load(GameSettings.ShippedPath, options.Log));
+        var library = new ResourceLibrary();
+        scene.AddService(library);
+
+        if (options.Demo)
+            DemoScene.Build(scene);
+        else
+            GameScene.Build(scene, GameContent.Default);
         return scene;
     }
+
+    private static IKeyValueStore OpenStore(BootOptions options) =>
+        options.ProfileFolder == null
+            ? new MemoryKeyValueStore()
+            : new SqliteKeyValueStore(Path.Combine(options.ProfileFolder, BootOptions.ProfileFileName), options.Log);
 }

@@ -224,6 +224,15 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> in the scene, inactive ones included, depth first.</summary>
+    public List<T> FindObjectsIncludingInactive<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var go in AllObjects())
+            go.GetComponents(found);
+        return found;
+    }
+
     public Component? FindObjectOfType(Type type)
     {
         foreach (var go in AllObjects())

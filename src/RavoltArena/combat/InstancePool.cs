@@ -1,0 +1,46 @@
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Combat;
+
+/// <summary>
+/// The common part of the pre-filled pools: when first enabled they fill their own object with
+/// inactive copies of a template, hand out their first child, and take objects back as children.
+/// </summary>
+public abstract class InstancePool : Component
+{
+    /// <summary>The template copied into the pool.</summary>
+    public GameObject? pooledObject;
+
+    /// <summary>Copies made when the pool is first enabled.</summary>
+    public int pooledAmount;
+
+    protected override void Start()
+    {
+        if (pooledObject == null)
+            return;
+        for (int i = 0; i < pooledAmount; i++)
+            removeObject(Instantiate(pooledObject));
+    }
+
+    /// <summary>The pool's first child, left in place and inactive; a new copy when the pool is empty.</summary>
+    public GameObject? getObject()
+    {
+        if (transform.childCount > 0)
+            return transform.GetChild(0).gameObject;
+        if (pooledObject == null)
+            return null;
+        var created = Instantiate(pooledObject);
+        OnCreatedWhenEmpty(created);
+        return created;
+    }
+
+    /// <summary>Deactivates <paramref name="obj"/> and keeps it as a child of the pool.</summary>
+    public void removeObject(GameObject obj)
+    {
+        obj.SetActive(false);
+        obj.transform.SetParent(transform);
+    }
+
+    /// <summary>What happens to a copy made because the pool ran dry.</summary>
+    protected abstract void OnCreatedWhenEmpty(GameObject created);
+}

@@ -1,0 +1,15 @@
+using RavoltArena.Platform.Pool;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Combat;
+
+/// <summary>An effect that hands itself back to the shared pool a fixed time after each spawn.</summary>
+public sealed class exp_obj : Component
+{
+    /// <summary>Seconds of game time the effect stays on the field.</summary>
+    public float lifetime = 1f;
+
+    protected override void OnEnable() => Invoke(nameof(autodestroy), lifetime);
+
+    public void autodestroy() => Scene.RequireService<ObjectPool>().Recycle(gameObject);
+}

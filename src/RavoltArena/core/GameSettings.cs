@@ -1,0 +1,86 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using RavoltArena.Platform.Diagnostics;
+
+namespace RavoltArena.Core;
+
+/// <summary>
+/// The fixed settings of the build, shipped as content/settings.json beside the game. A missing or
+/// broken file must not stop the game: it starts with the built-in values and says so in the log.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string FileName = "settings.json";
+
+    public string feedUrl { get; init; } = "https://feed.ravoltarena.game/moregames.xml";
+    public string homePageUrl { get; init; } = "https://ravoltarena.game/";
+    public string moreGamesUrl { get; init; } = "https://ravoltarena.game/games";
+
+    /// <summary>The store page; the app identifier is appended to it.</summary>
+    public string storePageUrl { get; init; } = "https://ravoltarena.game/store?id=";
+    public string appId { get; init; } = "com.ravolt.arena";
+    public string socialPageUrl { get; init; } = "https://ravoltarena.game/community";
+
+    /// <summary>Taps on the hidden target that, confirmed, switch the developer mode on.</summary>
+    public int developerTapCount { get; init; } = 7;
+
+    /// <summary>A stored coin balance above this cannot have been earned in play.</summary>
+    public int coinPlausibilityLimit { get; init; } = 50_000_000;
+
+    /// <summary>A stored bean count above this cannot have been earned in play.</summary>
+    public int beanPlausibilityLimit { get; init; } = 10_000;
+
+    public static GameSettings Default { get; } = new();
+
+    /// <summary>The settings file shipped next to the game's assemblies.</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+
+    public static GameSettings Load(string path, EngineLog log)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"settings file {Path.GetFileName(path)} unreadable ({e.GetType().Name}); using built-in settings");
+            return Default;
+        }
+        try
+        {
+            var loaded = JsonSerializer.Deserialize(json, SettingsJson.Default.GameSettings);
+            if (loaded == null)
+                throw new JsonException("empty document");
+            return loaded.Validated(log);
+        }
+        catch (JsonException e)
+        {
+            log.Write($"settings file {Path.GetFileName(path)} is malformed ({e.Message}); using built-in settings");
+            return Default;
+        }
+    }
+
+    /// <summary>Replaces values that make no sense with the built-in ones, one log line each.</summary>
+    private GameSettings Validated(EngineLog log)
+    {
+        var s = this;
+        if (developerTapCount <= 0)
+        {
+            log.Write("settings: developerTapCount must be positive; using the built-in value");
+            s = s with { developerTapCount = Default.developerTapCount };
+        }
+        if (coinPlausibilityLimit <= 0 || beanPlausibilityLimit <= 0 || beanPlausibilityLimit >= coinPlausibilityLimit)
+        {
+            log.Write("settings: plausibility limits must be positive with the bean limit below the coin limit; using the built-in values");
+            s = s with { coinPlausibilityLimit = Default.coinPlausibilityLimit, beanPlausibilityLimit = Default.beanPlausibilityLimit };
+        }
+        return s;
+    }
+}
+
+[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
+[JsonSerializable(typeof(GameSettings))]
+internal sealed partial class SettingsJson : JsonSerializerContext
+{
+}

@@ -1,0 +1,77 @@
+namespace RavoltArena.Core;
+
+public sealed partial class game_controller
+{
+    /// <summary>Starts a match on the current level.</summary>
+    public void PlayGame()
+    {
+        gameStatus = GameState.Playing;
+        Character?.SendMessage("set_charanim", char_id);
+        World.soundbase.current?.PlayIngameMusic();
+        resetgame();
+        gameObject.SendMessage("loadnextboss");
+        Invoke(nameof(changeBG), 0.5f);
+        InvokeRepeating(nameof(createdubleItem), 15f, 20f);
+        InvokeRepeating(nameof(create_coinItem), 20f, 50f);
+    }
+
+    /// <summary>Abandons the running match and returns to the menus.</summary>
+    public void Stop()
+    {
+        CancelInvoke();
+        old_level = current_level - 1;
+        if (pool_items != null)
+        {
+            var items = pool_items.transform;
+            for (int i = items.childCount - 1; i >= 0; i--)
+                Destroy(items.GetChild(i).gameObject);
+        }
+        gameStatus = GameState.Start;
+        BG_ingame?.SetActive(false);
+        BG_menu?.SetActive(true);
+        if (Character != null)
+        {
+            if (Character.transform.childCount > 1)
+                Character.transform.GetChild(1).gameObject.SetActive(false);
+            Character.SendMessage("stopPlayer");
+        }
+        FirstEnemy()?.SendMessage("stopBoss");
+    }
+
+    /// <summary>Clears the match money, hides the special attacks, resets the fighter and removes the enemy left over.</summary>
+    public void resetgame()
+    {
+        TotalEarCoin = 0;
+        levelbonus = 0;
+        Ear_coins = 0;
+        specialDisable.Invoke();
+        gameObject.SendMessage("resetChar");
+        FirstEnemy()?.SendMessage("destroyBoss");
+    }
+
+    /// <summary>Shows the fight background and controls; reached by a delayed call by this name.</summary>
+    public void changeBG()
+    {
+        BG_ingame?.SetActive(true);
+        menuIngame?.SetActive(true);
+        BG_menu?.SetActive(false);
+    }
+
+    /// <summary>Unlocks the special attack buttons of tier <paramref name="Id"/>: the first from tier 3, both from tier 6.</summary>
+    public void ActiveSkill(int Id)
+    {
+        specialDisable.Invoke();
+        if (Id >= 6)
+        {
+            special1Active.Invoke();
+            special2Active.Invoke();
+        }
+        else if (Id >= 3)
+        {
+            special1Active.Invoke();
+        }
+    }
+
+    private Platform.SceneGraph.GameObject? FirstEnemy() =>
+        poolEnemy != null && poolEnemy.transform.childCount > 0 ? poolEnemy.transform.GetChild(0).gameObject : null;
+}

@@ -1,0 +1,134 @@
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.UI;
+using RavoltArena.World;
+
+namespace RavoltArena.SceneAssembly;
+
+public static partial class GameScene
+{
+    private static void BuildMainPage(UiBuilder ui, Transform canvas, SceneRefs refs)
+    {
+        var page = ui.Node("Pa_main", canvas);
+        refs.PaMain = page;
+        ui.Image("Emblem", page.transform, "title_logo", 0, 150, 600, 220);
+        ui.Label("Title", page.transform, "RAVOLT ARENA", 0, 150, 900, 110, 84, UiBuilder.Gold, bold: true);
+        ui.Label("Tagline", page.transform, "Rise through the tiers. Beat every wave.", 0, 60, 900, 40, 26);
+        Balances(ui, page.transform);
+
+        var play = ui.Button("Play", page.transform, "button_green", 0, -80, 340, 116, "PLAY", 44);
+        play.onClick.Bind(page, nameof(GameObject.SetActive), false);
+
+        ui.Button("Fighters", page.transform, "button_blue", -230, -220, 260, 90, "FIGHTERS", 30);
+        ui.Button("MoreGames", page.transform, "button_gold", 230, -220, 260, 90, "MORE GAMES", 28);
+        ui.IconButton("Settings", page.transform, "icon_settings", 570, 300, 92);
+    }
+
+    /// <summary>The coin and bean counters of the top bar; their texts follow the controller by object name.</summary>
+    private static void Balances(UiBuilder ui, Transform page)
+    {
+        var bar = ui.Node("Balances", page, -440, 310);
+        ui.Image("CoinBack", bar.transform, "panel_dark", 0, 0, 300, 64);
+        ui.Image("CoinIcon", bar.transform, "icon_coin", -120, 0, 56, 56);
+        ui.Label("coins", bar.transform, "0", 20, 0, 220, 56, 34, UiBuilder.Gold, TextAnchor.MiddleLeft, bold: true).gameObject.AddComponent<coins_numb>();
+        ui.Image("BeanBack", bar.transform, "panel_dark", 330, 0, 220, 64);
+        ui.Image("BeanIcon", bar.transform, "icon_bean", 250, 0, 56, 56);
+        ui.Label("bean", bar.transform, "0", 360, 0, 140, 56, 34, anchor: TextAnchor.MiddleLeft, bold: true).gameObject.AddComponent<coins_numb>();
+    }
+
+    /// <summary>
+    /// The in-match controls: the leave control, the five attacks, the power-up and bean buttons,
+    /// the fighter's gauges and the enemy bar, with the child orders the fight code reads.
+    /// </summary>
+    private static void BuildMatchControls(UiBuilder ui, Transform canvas, SceneRefs refs)
+    {
+        var controls = ui.Node("menuIngame", canvas, active: false);
+        refs.MenuIngame = controls;
+
+        // Gauges: 0 → 0 → 0 tier label; 1 → 0 → 0 health bar; 1 → 1 → 0 power bar.
+        var hud = ui.Node("char_menu", controls.transform, -420, 300);
+        var tier = ui.Node("Tier", hud.transform, -170, 0);
+        var tierBadge = ui.Image("Badge", tier.transform, "button_round", 0, 0, 76, 76);
+        ui.Label("Value", tierBadge.transform, "0", 0, 0, 70, 60, 34, UiBuilder.Gold, bold: true);
+        var bars = ui.Node("Bars", hud.transform, 70, 0);
+        Bar(ui, bars.transform, "Health", 0, 16, "bar_fill_health");
+        Bar(ui, bars.transform, "Power", 0, -22, "bar_fill_power");
+
+        // Enemy bar: 0 → 0 wave count; 1 → 0 → 0 health fill; 2 → 0 portraits (0 single, 1 pair).
+        var enemyBar = ui.Node("enemy_menu", controls.transform, 400, 300);
+        refs.EnemyMenu = enemyBar;
+        var waves = ui.Node("Waves", enemyBar.transform, 200, 0);
+        ui.Label("Count", waves.transform, "0", 0, 0, 80, 60, 36, UiBuilder.Gold, bold: true);
+        Bar(ui, enemyBar.transform, "Health", -20, 0, "bar_fill_enemy");
+        var portraits = ui.Node("Portraits", enemyBar.transform, -260, 0);
+        var holder = ui.Node("Holder", portraits.transform);
+        var single = ui.Node("Single", holder.transform);
+        ui.Image("Portrait", single.transform, null, 0, 0, 72, 72);
+        var pair = ui.Node("Pair", holder.transform, active: false);
+        ui.Image("Portrait0", pair.transform, null, -40, 0, 64, 64);
+        ui.Image("Portrait1", pair.transform, null, 40, 0, 64, 64);
+
+        var leave = ui.IconButton("Leave", controls.transform, "icon_back", 580, 230, 80);
+        leave.onClick.Bind(controls, nameof(GameObject.SetActive), false);
+        if (refs.PaMain != null)
+            leave.onClick.Bind(refs.PaMain, nameof(GameObject.SetActive), true);
+
+        var skills = ui.Node("Skills", controls.transform, 430, -250);
+        SkillButton(ui, skills.transform, "Skill2", -230, 0, "icon_power");
+        SkillButton(ui, skills.transform, "Skill3", -115, 40, "icon_star");
+        refs.Special1Buttons.Add(SkillButton(ui, skills.transform, "Skill1", 0, 80, "icon_power", "button_gold"));
+        refs.Special1Buttons.Add(SkillButton(ui, skills.transform, "Skill4", 115, 40, "icon_star", "button_gold"));
+        refs.Special2Buttons.Add(SkillButton(ui, skills.transform, "Skill5", 200, -60, "icon_power", "button_red"));
+
+        refs.BtnUpPower = ui.Button("btn_upPower", controls.transform, "button_gold", 0, -290, 220, 86, "POWER UP", 28).gameObject;
+        var beanButton = ui.IconButton("bean_ingame", controls.transform, "icon_bean", -560, -270, 100);
+        refs.BeanIngame = beanButton.gameObject;
+        refs.TutorialHint = ui.Label("pushPanel", controls.transform, "Tap to power up!", 0, -210, 360, 50, 28, UiBuilder.Gold, bold: true).gameObject;
+        refs.TutorialHint.SetActive(false);
+    }
+
+    private static void Bar(UiBuilder ui, Transform parent, string name, float x, float y, string fill)
+    {
+        var bar = ui.Node(name, parent, x, y);
+        var frame = ui.Image("Frame", bar.transform, "bar_frame", 0, 0, 340, 30);
+        var image = ui.Image("Fill", frame.transform, fill, 0, 0, 326, 20);
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Horizontal;
+    }
+
+    private static GameObject SkillButton(UiBuilder ui, Transform parent, string name, float x, float y, string icon, string back = "button_blue")
+    {
+        var button = ui.Button(name, parent, back, x, y, 104, 104);
+        ui.Image("Icon", button.transform, icon, 0, 0, 60, 60);
+        return button.gameObject;
+    }
+
+    private static void BuildSettings(UiBuilder ui, Transform canvas, SceneRefs refs)
+    {
+        var panel = ui.Node("SettingsPanel", canvas, active: false);
+        ui.Blocker(panel.transform);
+        ui.Image("Frame", panel.transform, "panel", 0, 0, 520, 400);
+        ui.Label("Title", panel.transform, "SETTINGS", 0, 140, 400, 60, 40, UiBuilder.Ink, bold: true).outline = Color.clear;
+        refs.SoundSwitch = Switch(ui, panel.transform, "Sound", 40, "icon_sound_on", "icon_sound_off");
+        refs.MusicSwitch = Switch(ui, panel.transform, "Music", -70, "icon_music_on", "icon_music_off");
+        var close = ui.IconButton("Close", panel.transform, "icon_close", 230, 170, 72);
+        close.onClick.Bind(panel, nameof(GameObject.SetActive), false);
+
+        var open = refs.PaMain?.transform.Find("Settings")?.gameObject.GetComponent<Button>();
+        open?.onClick.Bind(panel, nameof(GameObject.SetActive), true);
+    }
+
+    /// <summary>A labelled switch: children 0 and 1 are its looks for on and off.</summary>
+    private static GameObject Switch(UiBuilder ui, Transform parent, string caption, float y, string onIcon, string offIcon)
+    {
+        ui.Label(caption + "Caption", parent, caption.ToUpperInvariant(), -90, y, 220, 60, 34, UiBuilder.Ink, TextAnchor.MiddleLeft, bold: true).outline = Color.clear;
+        var button = ui.Button(caption + "Switch", parent, "button_gray", 120, y, 140, 90);
+        var on = ui.Image("On", button.transform, "button_green", 0, 0, 140, 90);
+        ui.Image("Icon", on.transform, onIcon, 0, 0, 56, 56);
+        var off = ui.Image("Off", button.transform, "button_red", 0, 0, 140, 90, active: false);
+        ui.Image("Icon", off.transform, offIcon, 0, 0, 56, 56);
+        var sw = button.gameObject.AddComponent<SettingSwitch>();
+        button.onClick.Bind(sw, nameof(SettingSwitch.Press));
+        return button.gameObject;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.UI;
+
+namespace RavoltArena.SceneAssembly;
+
+public static partial class GameScene
+{
+    /// <summary>Levels on the first map; the 85th spot is where the full map takes over.</summary>
+    private const int FirstMapLevels = 85;
+
+    /// <summary>Levels on the full map.</summary>
+    private const int FullMapLevels = 84;
+
+    /// <summary>
+    /// The result and map page. Children: 0 the map (the strip of level spots, whose container holds
+    /// one button per level, each with its five preview portraits under child 0), 1 the balances,
+    /// 2 the payout block (2 the total, 3 to 5 the bonus, picked-up and closing lines, each showing
+    /// through its child 0), 3 the level panel, 4 the end-of-map buttons.
+    /// </summary>
+    private static void BuildResultPage(UiBuilder ui, Transform canvas, SceneRefs refs)
+    {
+        var page = ui.Node("Pa_Over", canvas, active: false);
+        refs.PaOver = page;
+
+        var map = ui.Node("Map", page.transform);
+        ui.Image("Backdrop", map.transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x233A5E));
+        var scroll = ui.Node("scroll", map.transform, 0, 270);
+        var grid = ui.Node("grid_enemy_notfull", scroll.transform);
+        refs.GridNotFull = grid;
+        for (int n = 1; n <= FirstMapLevels; n++)
+        {
+            // Spot n sits one level step (430 units) above spot n − 1 as the strip scrolls down.
+            float x = (n % 2 == 0 ? 1 : -1) * 160;
+            LevelSpot(ui, grid.transform, n, x, 430 * n);
+        }
+
+        var top = ui.Node("TopBar", page.transform);
+        Balances(ui, top.transform);
+
+        var payout = ui.Node("Payout", page.transform, 360, 0);
+        ui.Image("Frame", payout.transform, "panel_dark", 0, 0, 420, 320);
+        ui.Label("Caption", payout.transform, "MATCH COINS", 0, 120, 380, 50, 32, UiBuilder.Gold, bold: true);
+        ui.Label("Total", payout.transform, "0", 0, -100, 380, 64, 48, UiBuilder.Gold, bold: true).gameObject.SetActive(false);
+        PayoutLine(ui, payout.transform, "BonusLine", 60, "Level bonus");
+        PayoutLine(ui, payout.transform, "CoinsLine", 10, "Coins picked up");
+        var closing = ui.Node("ClosingLine", payout.transform, 0, -40, active: false);
+        ui.Label("Text", closing.transform, "Doubled automatically!", 0, 0, 380, 40, 26);
+
+        var panel = ui.Node("LevelPanel", page.transform, -300, -200, active: false);
+        ui.Image("Frame", panel.transform, "panel", 0, 0, 560, 240);
+        refs.EnemyMapNotFull = PreviewRow(ui, panel.transform, "enemy_map_notfull", 30);
+        ui.Button("Play", panel.transform, "button_green", 0, -70, 260, 90, "FIGHT!", 38);
+
+        var ends = ui.Node("GroupBtn", page.transform, 0, -300, active: false);
+        ui.Button("FullMap", ends.transform, "button_blue", -300, 0, 260, 80, "FULL MAP", 28);
+        ui.Button("Menu", ends.transform, "button_gray", 0, 0, 260, 80, "MENU", 28);
+        ui.Button("Next", ends.transform, "button_green", 300, 0, 260, 80, "NEXT", 28);
+    }
+
+    private static void PayoutLine(UiBuilder ui, Transform parent, string name, float y, string caption)
+    {
+        var line = ui.Node(name, parent, 0, y, active: false);
+        ui.Label("Value", line.transform, "0", 120, 0, 140, 44, 30, UiBuilder.Gold, TextAnchor.MiddleRight, bold: true);
+        ui.Label("Caption", line.transform, caption, -70, 0, 240, 44, 26, anchor: TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>A level button: child 0 holds the five preview portraits, child 1 the number.</summary>
+    private static GameObject LevelSpot(UiBuilder ui, Transform grid, int level, float x, float y)
+    {
+        var spot = ui.Button($"Levl ({level})", grid, "level_spot", x, y, 110, 110);
+        PreviewRow(ui, spot.transform, "Preview", 90, scale: 0.45f);
+        ui.Label("Number", spot.transform, level.ToString(CultureInfo.InvariantCulture), 0, 0, 100, 60, 36, bold: true);
+        return spot.gameObject;
+    }
+
+    /// <summary>Five portrait slots side by side, as the level previews show a level's opponents.</summary>
+    private static GameObject PreviewRow(UiBuilder ui, Transform parent, string name, float y, float scale = 1f)
+    {
+        var row = ui.Node(name, parent, 0, y);
+        row.transform.localScale = new Vector3(scale, scale, 1);
+        for (int k = 0; k < 5; k++)
+            ui.Image("Slot" + k, row.transform, null, (k - 2) * 100, 0, 88, 88, active: false);
+        return row;
+    }
+
+    /// <summary>The full map: a level list page and a level detail page with the preview and the play control.</summary>
+    private static void BuildFullMap(UiBuilder ui, Transform canvas, SceneRefs refs)
+    {
+        var list = ui.Node("Panel_1Full", canvas, active: false);
+        refs.Panel1Full = list;
+        ui.Image("Backdrop", list.transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x2B1F4A));
+        ui.Label("Title", list.transform, "CHOOSE A LEVEL", 0, 310, 600, 60, 40, UiBuilder.Gold, bold: true);
+        var grid = ui.Node("grid_enemy_full", list.transform, 0, -20);
+        refs.GridFull = grid;
+        const int perRow = 14;
+        for (int i = 0; i < FullMapLevels; i++)
+            LevelSpot(ui, grid.transform, i + 1, (i % perRow - (perRow - 1) / 2f) * 86, 230 - i / perRow * 92).transform.localScale = new Vector3(0.7f, 0.7f, 1);
+
+        var detail = ui.Node("Panel_2Full", canvas, active: false);
+        refs.Panel2Full = detail;
+        ui.Blocker(detail.transform);
+        ui.Image("Frame", detail.transform, "panel", 0, 0, 600, 300);
+        refs.EnemyMapFull = PreviewRow(ui, detail.transform, "enemy_map_full", 40);
+        ui.Button("Play", detail.transform, "button_green", 0, -80, 260, 90, "FIGHT!", 38);
+    }
+
+    /// <summary>
+    /// The fighter panel: child 0 the wheel of five fighter cards (turned 72 degrees per fighter),
+    /// the fighter's name and picture, and the normal and coming-soon contents.
+    /// </summary>
+    private static void BuildFighterPanel(UiBuilder ui, Transform canvas, SceneRefs refs)
+    {
+        var panel = ui.Node("CharPanel", canvas, active: false);
+        refs.CharPanel = panel;
+        var wheel = ui.Node("Char_panel", panel.transform, 0, 120);
+        for (int id = 0; id < 5; id++)
+            ui.Node("Card" + id, wheel.transform);
+        ui.Image("Backdrop", panel.transform, "panel_dark", 0, 0, 1180, 640);
+        refs.CharName = ui.Label("CharName", panel.transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
+        var picture = ui.Image("char_img", panel.transform, null, -360, 20, 256, 320);
+        refs.CharImages = [picture];
+        refs.Normal = ui.Node("Normal", panel.transform, 200, -40);
+        ui.Label("Hint", refs.Normal.transform, "Buy tiers to power up in battle", 0, -200, 600, 40, 26);
+        refs.Comming = ui.Node("comming", panel.transform, 200, -40, active: false);
+        ui.Label("Text", refs.Comming.transform, "Coming soon!", 0, 0, 500, 80, 48, UiBuilder.Gold, bold: true);
+        var close = ui.IconButton("Close", panel.transform, "icon_close", 560, 290, 72);
+        close.onClick.Bind(panel, nameof(GameObject.SetActive), false);
+
+        var open = refs.PaMain?.transform.Find("Fighters")?.gameObject.GetComponent<Button>();
+        open?.onClick.Bind(panel, nameof(GameObject.SetActive), true);
+    }
+}

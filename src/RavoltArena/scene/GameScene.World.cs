@@ -1,0 +1,126 @@
+using System.Numerics;
+using RavoltArena.Platform.Audio;
+using RavoltArena.Platform.Physics;
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.World;
+
+namespace RavoltArena.SceneAssembly;
+
+public static partial class GameScene
+{
+    private static void BuildSound(Scene scene, GameContent content, UiBuilder ui, SceneRefs refs)
+    {
+        var root = scene.CreateObject("soundbase");
+        var menu = AddSource(scene, "MenuMusic", root.transform, content.Music[0], loop: true, volume: 0.55f);
+        AddSource(scene, "FightMusic", menu.transform, content.Music[1], loop: true, volume: 0.6f);
+        AddSource(scene, "SuperMusic", menu.transform, content.Music[2], loop: true, volume: 0.65f);
+        var effects = scene.CreateObject("Effects", root.transform);
+        foreach (var clip in content.Effects)
+            AddSource(scene, clip.Name, effects.transform, clip, loop: false, volume: 0.9f);
+        // The switches are laid out with the settings popup; soundbase reads them when it starts.
+        refs.Sound = root.AddComponent<soundbase>();
+    }
+
+    private static GameObject AddSource(Scene scene, string name, Transform parent, AudioClip clip, bool loop, float volume)
+    {
+        var go = scene.CreateObject(name, parent);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.loop = loop;
+        source.volume = volume;
+        return go;
+    }
+
+    private static void BuildWorld(Scene scene, UiBuilder ui, SceneRefs refs)
+    {
+        var world = scene.CreateObject("World");
+        refs.BgMenu = Backdrop(scene, ui, "BG_menu", world.transform, "menu", active: true);
+        refs.BgIngame = Backdrop(scene, ui, "BG_ingame", world.transform, "fight", active: false);
+
+        // The field is laid out in virtual units: x from −640 to 640, y from −360 to 360.
+        var field = scene.CreateObject("Field", world.transform);
+        field.transform.localScale = new Vector3(FieldScale, FieldScale, 1);
+        Border(scene, field.transform, "BorderLeft", -700, 0, 40, 900);
+        Border(scene, field.transform, "BorderRight", 700, 0, 40, 900);
+        Border(scene, field.transform, "BorderTop", 0, 420, 1500, 40);
+        Border(scene, field.transform, "BorderBottom", 0, -420, 1500, 40);
+
+        refs.Character = BuildCharacter(scene, ui, field.transform);
+        refs.PoolEnemy = scene.CreateObject("poolEnemy", field.transform);
+        refs.PoolEnemy.transform.localPosition = Vector3.Zero;
+        refs.PoolItems = scene.CreateObject("pool_items", field.transform);
+        var enemyShots = scene.CreateObject("EnemyShots", field.transform);
+        enemyShots.tag = "enemy_hit_target";
+        scene.CreateObject("PlayerShots", field.transform);
+
+        refs.ItemTemplates = Enumerable.Range(0, 5).Select(k => ItemTemplate(ui, k)).ToArray();
+    }
+
+    private static GameObject Backdrop(Scene scene, UiBuilder ui, string name, Transform parent, string picture, bool active)
+    {
+        var go = scene.CreateObject(name, parent);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = ui.Sprite("bg", picture);
+        renderer.sortingOrder = -100;
+        go.SetActive(active);
+        return go;
+    }
+
+    private static void Border(Scene scene, Transform field, string name, float x, float y, float w, float h)
+    {
+        var go = scene.CreateObject(name, field);
+        go.tag = "border";
+        go.transform.localPosition = new Vector3(x, y, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(w, h);
+        box.isTrigger = true;
+    }
+
+    /// <summary>
+    /// The player fighter. Children by index: 0 its shadow, 1 the model holder, 2 the anchor of
+    /// the death explosion, 3 the effect holder (0 the shield, 1 the heal glow).
+    /// </summary>
+    private static GameObject BuildCharacter(Scene scene, UiBuilder ui, Transform field)
+    {
+        var character = scene.CreateObject("Character", field);
+        character.transform.localPosition = new Vector3(-400, 0, 0);
+        var shadow = scene.CreateObject("Shadow", character.transform);
+        shadow.transform.localPosition = new Vector3(0, -150, 0);
+        Picture(shadow, ui.Sprite("fx", "hand_glow"), new Color(0, 0, 0, 0.35f), 3f, 0.8f, order: 1);
+        var holder = scene.CreateObject("ModelHolder", character.transform);
+        holder.SetActive(false);
+        scene.CreateObject("ExplosionAnchor", character.transform);
+        var effects = scene.CreateObject("Effects", character.transform);
+        var shield = scene.CreateObject("Shield", effects.transform);
+        Picture(shield, ui.Sprite("fx", "shield_bubble"), Color.white, 1, 1, order: 20);
+        shield.SetActive(false);
+        var heal = scene.CreateObject("Heal", effects.transform);
+        Picture(heal, ui.Sprite("fx", "heal_glow"), Color.white, 1, 1, order: 19);
+        heal.SetActive(false);
+        return character;
+    }
+
+    /// <summary>A pick-up template: its picture, a trigger and the tag of its kind.</summary>
+    private static GameObject ItemTemplate(UiBuilder ui, int kind)
+    {
+        var item = GameObject.CreateTemplate("item_" + kind);
+        item.tag = "item_" + kind;
+        // The drop sets the item's own scale to 1, so its picture sits on a child.
+        Picture(GameObject.CreateTemplate("Picture", item.transform), ui.Sprite("items", "item_" + kind), Color.white, 1, 1, order: 10);
+        var circle = item.AddComponent<CircleCollider2D>();
+        circle.radius = 40;
+        circle.isTrigger = true;
+        return item;
+    }
+
+    private static void Picture(GameObject go, Sprite? sprite, Color color, float scaleX, float scaleY, int order)
+    {
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.color = color;
+        renderer.sortingOrder = order;
+        // Field sprites are drawn at one texture pixel per virtual unit.
+        go.transform.localScale = new Vector3(scaleX * VirtualScreen.PixelsPerUnit, scaleY * VirtualScreen.PixelsPerUnit, 1);
+    }
+}
