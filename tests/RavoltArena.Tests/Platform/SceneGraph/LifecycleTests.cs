@@ -123,4 +123,40 @@ public class LifecycleTests
         Assert.Equal(["awake", "enable", "disable", "destroy"], p.Calls);
         Assert.Empty(f.Scene.Roots);
     }
+
+    private sealed class Listener : Component
+    {
+        public readonly List<string> Heard = new();
+        public void Ping() => Heard.Add("ping");
+        public void Hit(int damage) => Heard.Add("hit " + damage);
+    }
+
+    [Fact]
+    public void Messages_reach_every_component_that_has_the_method_and_are_ignored_otherwise()
+    {
+        var f = new SceneFixture();
+        var go = f.Scene.CreateObject("target");
+        var a = go.AddComponent<Listener>();
+        var b = go.AddComponent<Listener>();
+        go.AddComponent<Probe>();
+        Assert.True(go.SendMessage("Ping"));
+        Assert.True(go.SendMessage("Hit", 5));
+        Assert.False(go.SendMessage("Nobody"));
+        Assert.Equal(["ping", "hit 5"], a.Heard);
+        Assert.Equal(a.Heard, b.Heard);
+    }
+
+    [Fact]
+    public void Unloading_destroys_every_object_so_components_let_go()
+    {
+        var f = new SceneFixture();
+        var p = f.Scene.CreateObject("a").AddComponent<Probe>();
+        var hidden = f.Scene.CreateObject("b");
+        hidden.SetActive(false);
+        hidden.AddComponent<Probe>();
+        Assert.Equal(2, f.Scene.FindObjectsIncludingInactive<Probe>().Count);
+        f.Scene.Unload();
+        Assert.Equal("destroy", p.Calls[^1]);
+        Assert.Empty(f.Scene.Roots);
+    }
 }
