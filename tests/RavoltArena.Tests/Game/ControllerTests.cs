@@ -124,9 +124,7 @@ public class ControllerTests
     public void The_play_and_leave_controls_start_and_abandon_a_match_through_the_pointer()
     {
         using var f = new GameFixture();
-        var runner = new RavoltArena.Platform.Hosting.ScriptRunner(f.Host);
-        var output = new StringWriter();
-        int code = runner.Run(new StringReader(
+        f.Script(
             """
             expect pref:coins == 500
             expect active:Canvas/Pa_main == true
@@ -140,8 +138,7 @@ public class ControllerTests
             expect active:Canvas/Pa_main == true
             expect active:Canvas/menuIngame == false
             expect active:World/BG_menu == true
-            """), output);
-        Assert.True(code == 0, output.ToString());
+            """);
         Assert.Empty(f.Errors);
     }
 }

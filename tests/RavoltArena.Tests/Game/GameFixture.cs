@@ -41,6 +41,14 @@ public sealed class GameFixture : IDisposable
     public GameObject Object(string path) =>
         Scene.FindIncludingInactive(path) ?? throw new InvalidOperationException($"no object at {path}");
 
+    /// <summary>Runs a script on the game and fails the test with the runner's output if a line fails.</summary>
+    public void Script(string script)
+    {
+        var output = new StringWriter();
+        int code = new ScriptRunner(Host).Run(new StringReader(script), output);
+        Assert.True(code == 0, output.ToString());
+    }
+
     /// <summary>A store holding the given integer keys, as a profile left by an earlier run.</summary>
     public static MemoryKeyValueStore Profile(params (string Key, int Value)[] keys)
     {

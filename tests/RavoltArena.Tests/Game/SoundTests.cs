@@ -80,9 +80,7 @@ public class SoundTests
     public void The_settings_switches_flip_their_look_and_store_the_setting()
     {
         using var f = new GameFixture();
-        var runner = new RavoltArena.Platform.Hosting.ScriptRunner(f.Host);
-        var output = new StringWriter();
-        int code = runner.Run(new StringReader(
+        f.Script(
             """
             click Canvas/Pa_main/Settings
             click Canvas/SettingsPanel/SoundSwitch
@@ -93,8 +91,7 @@ public class SoundTests
             expect pref:music == 1
             click Canvas/SettingsPanel/SoundSwitch
             expect pref:sound == 0
-            """), output);
-        Assert.True(code == 0, output.ToString());
+            """);
         Assert.False(f.Scene.Find("soundbase/MenuMusic")!.GetComponent<AudioSource>()!.isPlaying);
     }
 }

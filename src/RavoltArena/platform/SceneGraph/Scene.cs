@@ -156,18 +156,7 @@ public sealed class Scene
     public GameObject? Find(string nameOrPath)
     {
         if (nameOrPath.Contains('/'))
-        {
-            var parts = nameOrPath.TrimStart('/').Split('/', 2);
-            foreach (var root in roots)
-            {
-                if (root.name != parts[0])
-                    continue;
-                var found = parts.Length == 1 ? root.transform : root.transform.Find(parts[1]);
-                if (found != null && found.gameObject.activeInHierarchy)
-                    return found.gameObject;
-            }
-            return null;
-        }
+            return FindByPath(nameOrPath, includeInactive: false);
         foreach (var go in AllObjects())
         {
             if (go.name == nameOrPath && go.activeInHierarchy)
@@ -176,8 +165,10 @@ public sealed class Scene
         return null;
     }
 
-    /// <summary>Like <see cref="Find"/> but inactive objects are found too.</summary>
-    public GameObject? FindIncludingInactive(string path)
+    /// <summary>The object at a slash path from a root (or a root's name), inactive ones included.</summary>
+    public GameObject? FindIncludingInactive(string path) => FindByPath(path, includeInactive: true);
+
+    private GameObject? FindByPath(string path, bool includeInactive)
     {
         var parts = path.TrimStart('/').Split('/', 2);
         foreach (var root in roots)
@@ -185,7 +176,7 @@ public sealed class Scene
             if (root.name != parts[0])
                 continue;
             var found = parts.Length == 1 ? root.transform : root.transform.Find(parts[1]);
-            if (found != null)
+            if (found != null && (includeInactive || found.gameObject.activeInHierarchy))
                 return found.gameObject;
         }
         return null;

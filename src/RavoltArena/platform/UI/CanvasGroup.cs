@@ -16,22 +16,17 @@ public sealed class CanvasGroup : Component
     public static float EffectiveAlpha(Transform t)
     {
         float a = 1f;
-        for (var x = t; x != null; x = x.parent)
-        {
-            var g = x.gameObject.GetComponent<CanvasGroup>();
-            if (g != null && g.enabled)
-                a *= Math.Clamp(g.alpha, 0f, 1f);
-        }
+        for (var g = NextGroup(t); g != null; g = NextGroup(g.transform.parent))
+            a *= Math.Clamp(g.alpha, 0f, 1f);
         return a;
     }
 
     /// <summary>False when an enabled group on <paramref name="t"/> or above it is not interactable.</summary>
     public static bool AllowsInteraction(Transform t)
     {
-        for (var x = t; x != null; x = x.parent)
+        for (var g = NextGroup(t); g != null; g = NextGroup(g.transform.parent))
         {
-            var g = x.gameObject.GetComponent<CanvasGroup>();
-            if (g != null && g.enabled && !g.interactable)
+            if (!g.interactable)
                 return false;
         }
         return true;
@@ -40,12 +35,23 @@ public sealed class CanvasGroup : Component
     /// <summary>False when an enabled group on <paramref name="t"/> or above it lets pointers pass through.</summary>
     public static bool AllowsRaycasts(Transform t)
     {
-        for (var x = t; x != null; x = x.parent)
+        for (var g = NextGroup(t); g != null; g = NextGroup(g.transform.parent))
         {
-            var g = x.gameObject.GetComponent<CanvasGroup>();
-            if (g != null && g.enabled && !g.blocksRaycasts)
+            if (!g.blocksRaycasts)
                 return false;
         }
         return true;
+    }
+
+    /// <summary>The nearest enabled group on <paramref name="t"/> or one of its ancestors.</summary>
+    private static CanvasGroup? NextGroup(Transform? t)
+    {
+        for (var x = t; x != null; x = x.parent)
+        {
+            var g = x.gameObject.GetComponent<CanvasGroup>();
+            if (g != null && g.enabled)
+                return g;
+        }
+        return null;
     }
 }
