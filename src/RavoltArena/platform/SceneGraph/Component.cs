@@ -216,7 +216,7 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
-    internal void Activate()
+    internal void OnHierarchyActivated()
     {
         if (IsDestroyed)
             return;
@@ -230,7 +230,7 @@ public abstract class Component
         Refresh();
     }
 
-    internal void Deactivate()
+    internal void OnHierarchyDeactivated()
     {
         EndCoroutines();
         Refresh();

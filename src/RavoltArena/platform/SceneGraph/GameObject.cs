@@ -85,7 +85,7 @@ public sealed class GameObject
         component.Attach(this);
         components.Add(component);
         if (activeInHierarchy)
-            component.Activate();
+            component.OnHierarchyActivated();
         return component;
     }
 
@@ -205,9 +205,9 @@ public sealed class GameObject
             for (int i = 0; i < components.Count; i++)
             {
                 if (now)
-                    components[i].Activate();
+                    components[i].OnHierarchyActivated();
                 else
-                    components[i].Deactivate();
+                    components[i].OnHierarchyDeactivated();
             }
         }
         var kids = transform.ChildList;
@@ -225,7 +225,7 @@ public sealed class GameObject
         {
             hierarchyActive = false;
             foreach (var c in components)
-                c.Deactivate();
+                c.OnHierarchyDeactivated();
         }
         foreach (var c in components)
             c.DestroyComponent();

@@ -8,24 +8,24 @@ public class TimedSequenceTests
 {
     private sealed class Runner : Component
     {
-        public readonly List<string> Log = new();
+        public readonly List<string> Trace = new();
 
         public IEnumerator Waits()
         {
-            Log.Add($"begin {Time.frameCount}");
+            Trace.Add($"begin {Time.frameCount}");
             yield return new WaitForSeconds(0.5f);
-            Log.Add($"half {Time.time:0.00}");
+            Trace.Add($"half {Time.time:0.00}");
             yield return null;
-            Log.Add($"frame {Time.frameCount}");
+            Trace.Add($"frame {Time.frameCount}");
             yield return Inner();
-            Log.Add("after inner");
+            Trace.Add("after inner");
         }
 
         private IEnumerator Inner()
         {
-            Log.Add("inner");
+            Trace.Add("inner");
             yield return new WaitForSeconds(1f);
-            Log.Add($"inner done {Time.time:0.00}");
+            Trace.Add($"inner done {Time.time:0.00}");
         }
 
         public IEnumerator EndOfFrameLoop()
@@ -33,12 +33,12 @@ public class TimedSequenceTests
             while (true)
             {
                 yield return WaitForEndOfFrame.Instance;
-                Log.Add($"eof {Time.frameCount}");
+                Trace.Add($"eof {Time.frameCount}");
             }
         }
 
-        public void Tick() => Log.Add($"tick {Time.time:0.00}");
-        public void Once() => Log.Add($"once {Time.time:0.00}");
+        public void Tick() => Trace.Add($"tick {Time.time:0.00}");
+        public void Once() => Trace.Add($"once {Time.time:0.00}");
     }
 
     private static (SceneFixture, Runner) Make()
@@ -54,18 +54,18 @@ public class TimedSequenceTests
         var (f, r) = Make();
         f.Scene.Step(SceneFixture.Frame); // frame 1
         var co = r.StartCoroutine(r.Waits());
-        Assert.Equal(["begin 1"], r.Log);
+        Assert.Equal(["begin 1"], r.Trace);
         f.Seconds(0.48f);
-        Assert.Single(r.Log);
-        while (r.Log.Count == 1)
+        Assert.Single(r.Trace);
+        while (r.Trace.Count == 1)
             f.Frames(1);
-        Assert.Equal("half 0.52", r.Log[1]); // the first frame at or past 1/60 + 0.5 s
+        Assert.Equal("half 0.52", r.Trace[1]); // the first frame at or past 1/60 + 0.5 s
         long frame = f.Scene.Time.frameCount;
         f.Frames(1);
-        Assert.Equal($"frame {frame + 1}", r.Log[2]);
-        Assert.Equal("inner", r.Log[3]);
+        Assert.Equal($"frame {frame + 1}", r.Trace[2]);
+        Assert.Equal("inner", r.Trace[3]);
         f.Seconds(1.1f);
-        Assert.Equal("after inner", r.Log[^1]);
+        Assert.Equal("after inner", r.Trace[^1]);
         Assert.True(co.IsFinished);
     }
 
@@ -77,11 +77,11 @@ public class TimedSequenceTests
         r.StartCoroutine(r.EndOfFrameLoop());
         f.Scene.Time.timeScale = 0;
         f.Frames(120);
-        Assert.DoesNotContain(r.Log, l => l.StartsWith("half"));
-        Assert.Equal(120, r.Log.Count(l => l.StartsWith("eof")));
+        Assert.DoesNotContain(r.Trace, l => l.StartsWith("half"));
+        Assert.Equal(120, r.Trace.Count(l => l.StartsWith("eof")));
         f.Scene.Time.timeScale = 1;
         f.Seconds(0.6f);
-        Assert.Contains(r.Log, l => l.StartsWith("half"));
+        Assert.Contains(r.Trace, l => l.StartsWith("half"));
     }
 
     [Fact]
@@ -91,19 +91,19 @@ public class TimedSequenceTests
         var a = r.StartCoroutine(r.EndOfFrameLoop());
         r.enabled = false;
         f.Frames(1);
-        Assert.Single(r.Log);
+        Assert.Single(r.Trace);
         r.gameObject.SetActive(false);
         Assert.True(a.IsFinished);
         r.gameObject.SetActive(true);
         f.Frames(1);
-        Assert.Single(r.Log);
+        Assert.Single(r.Trace);
 
         var b = r.StartCoroutine("EndOfFrameLoop");
         f.Frames(1);
         r.StopAllCoroutines();
         f.Frames(3);
         Assert.True(b.IsFinished);
-        Assert.Equal(2, r.Log.Count);
+        Assert.Equal(2, r.Trace.Count);
 
         // Starting on an inactive object is refused with a log line, not an exception.
         r.gameObject.SetActive(false);
@@ -118,12 +118,12 @@ public class TimedSequenceTests
         r.Invoke("Once", 0.5f);
         r.InvokeRepeating("Tick", 15f, 20f);
         f.Seconds(56f);
-        Assert.Equal(["once 0.50", "tick 15.00", "tick 35.00", "tick 55.00"], r.Log);
+        Assert.Equal(["once 0.50", "tick 15.00", "tick 35.00", "tick 55.00"], r.Trace);
         Assert.True(r.IsInvoking("Tick"));
         r.CancelInvoke();
         Assert.False(r.IsInvoking("Tick"));
         f.Seconds(30f);
-        Assert.Equal(4, r.Log.Count);
+        Assert.Equal(4, r.Trace.Count);
     }
 
     [Fact]
@@ -133,13 +133,13 @@ public class TimedSequenceTests
         r.InvokeRepeating("Tick", 1f, 1f);
         f.Scene.Time.timeScale = 0;
         f.Frames(200);
-        Assert.Empty(r.Log);
+        Assert.Empty(r.Trace);
         f.Scene.Time.timeScale = 1;
         f.Seconds(1.01f);
-        Assert.Single(r.Log);
+        Assert.Single(r.Trace);
         f.Scene.Destroy(r.gameObject);
         f.Seconds(3f);
-        Assert.Single(r.Log);
+        Assert.Single(r.Trace);
     }
 
     [Fact]
@@ -157,12 +157,12 @@ public class TimedSequenceTests
         var (f, r) = Make();
         var flag = new Flag();
         var inner = r.StartCoroutine(r.Waits());
-        var outer = r.StartCoroutine(WaitFor(inner, flag, r.Log));
+        var outer = r.StartCoroutine(WaitFor(inner, flag, r.Trace));
         f.Seconds(2f);
-        Assert.Equal("outer saw inner end", r.Log[^1]);
+        Assert.Equal("outer saw inner end", r.Trace[^1]);
         flag.Wait = false;
         f.Frames(1);
-        Assert.Equal("outer saw flag", r.Log[^1]);
+        Assert.Equal("outer saw flag", r.Trace[^1]);
         Assert.True(outer.IsFinished);
     }
 
