@@ -1,4 +1,5 @@
 using System.Numerics;
+using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
@@ -8,8 +9,8 @@ namespace RavoltArena.SceneAssembly;
 
 /// <summary>
 /// A small scene that exercises the engine until the game's own scene exists: interface text, a
-/// button wired through a bound callback, world sprites drawn in code, a timed sequence and a
-/// repeating call.
+/// button wired through a bound callback, world sprites drawn in code, a timed sequence, a
+/// repeating call and a contact.
 /// </summary>
 public static class DemoScene
 {
@@ -49,7 +50,12 @@ public static class DemoScene
         motion.ball = AddSprite(scene, "Ball", ballSprite, new Vector3(0, -1, 0), 1);
         motion.box = AddSprite(scene, "Box", boxSprite, new Vector3(0, 3, 0), 0);
 
-        // The contact pair (a falling body meeting a floor) is added here once physics exists.
+        // A contact pair: the swinging ball runs into a post at the end of each swing to the right.
+        motion.ball.gameObject.AddComponent<CircleCollider2D>().radius = 1f;
+        var post = AddSprite(scene, "Post", boxSprite, new Vector3(6, -1, 0), 0);
+        post.transform.localScale = new Vector3(0.5f, 1.5f, 1);
+        post.gameObject.AddComponent<BoxCollider2D>().size = boxSprite.WorldSize;
+        post.gameObject.AddComponent<DemoContactCounter>().tint = post;
     }
 
     private static Text AddText(Scene scene, Transform parent, string name, string text, Vector3 localPosition, int fontSize)

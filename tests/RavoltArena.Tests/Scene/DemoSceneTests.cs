@@ -22,6 +22,7 @@ public class DemoSceneTests
         Assert.Empty(errors);
         Assert.NotEqual(start, ball.position);
         Assert.InRange(scene.FindObjectOfType<DemoMotion>()!.pulses, 1, 2);
+        Assert.Equal(1, scene.FindObjectOfType<DemoContactCounter>()!.contacts); // the first swing to the right
         var sprites = scene.RequireService<ResourceLibrary>().LoadAll(DemoScene.ResourcePath);
         Assert.Equal(["ball", "box"], sprites.Select(s => s.Name));
         var disc = sprites[0].Texture;
