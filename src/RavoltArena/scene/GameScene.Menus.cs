@@ -106,6 +106,7 @@ public static partial class GameScene
     private static void BuildSettings(UiBuilder ui, Transform canvas, SceneRefs refs)
     {
         var panel = ui.Node("SettingsPanel", canvas, active: false);
+        refs.SettingsPanel = panel;
         ui.Blocker(panel.transform);
         ui.Image("Frame", panel.transform, "panel", 0, 0, 520, 400);
         ui.Label("Title", panel.transform, "SETTINGS", 0, 140, 400, 60, 40, UiBuilder.Ink, bold: true).outline = Color.clear;

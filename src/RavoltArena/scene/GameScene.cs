@@ -60,6 +60,10 @@ public static partial class GameScene
         leave.onClick.Bind(gc, nameof(game_controller.Stop));
         leave.onClick.Bind(sound, nameof(soundbase.stopIngameMusic));
 
+        var back = gc.gameObject.AddComponent<BackKey>();
+        back.panels = new[] { refs.SettingsPanel, refs.PopupSkin, refs.Popup, refs.PopupRate, refs.PushPanel, refs.CharPanel }
+            .OfType<GameObject>().ToArray();
+
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in gc.Scene.FindObjectsIncludingInactive<Button>())
             button.onClick.Bind(sound, nameof(soundbase.buttonSound));

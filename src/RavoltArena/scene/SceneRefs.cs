@@ -15,7 +15,7 @@ internal sealed class SceneRefs
     public Text? TitleEndgame, CharName, CheatLevel, CheatRvx;
     public Image[] CharImages = [];
     public GameObject[] ItemTemplates = [];
-    public GameObject? SoundSwitch, MusicSwitch;
+    public GameObject? SoundSwitch, MusicSwitch, SettingsPanel;
     public World.soundbase? Sound;
     public readonly List<GameObject> Special1Buttons = new();
     public readonly List<GameObject> Special2Buttons = new();

@@ -91,6 +91,9 @@ public class SoundTests
             expect pref:music == 1
             click Canvas/SettingsPanel/SoundSwitch
             expect pref:sound == 0
+            key Escape
+            expect active:Canvas/SettingsPanel == false
+            expect active:Canvas/Pa_main == true
             """);
         Assert.False(f.Scene.Find("soundbase/MenuMusic")!.GetComponent<AudioSource>()!.isPlaying);
     }

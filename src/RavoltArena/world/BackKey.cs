@@ -1,0 +1,29 @@
+using RavoltArena.Platform.Input;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.World;
+
+/// <summary>
+/// The back key (Esc, or a gamepad's east button): closes the front-most open panel, the way
+/// the back button of a phone would. It never quits the game.
+/// </summary>
+public sealed class BackKey : Component, IUpdatable
+{
+    /// <summary>Panels in the order they are closed, front-most first.</summary>
+    public GameObject[] panels = [];
+
+    public void Update()
+    {
+        var input = Scene.GetService<InputState>();
+        if (input == null || !(input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadEast)))
+            return;
+        foreach (var panel in panels)
+        {
+            if (panel.activeSelf)
+            {
+                panel.SetActive(false);
+                return;
+            }
+        }
+    }
+}
