@@ -64,13 +64,16 @@ public sealed class DrawContext
         var ax = bottomRight - bottomLeft;
         var ay = topLeft - bottomLeft;
 
+        // Quads only, each fan triangle as a quad with its last corner doubled: Raylib batches
+        // textures per quad run, and switching its batch mode loses the bound texture.
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i + 1 < unitPoints.Count; i++)
         {
             Vertex(unitPoints[0]);
             Vertex(unitPoints[i]);
+            Vertex(unitPoints[i + 1]);
             Vertex(unitPoints[i + 1]);
         }
         Rlgl.End();
