@@ -26,6 +26,7 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Ravolt Arena";
     public const float MaxFrameSeconds = 0.1f;
     public const int TargetFps = 60;
+    public const int ExitNoDisplay = 3;
 
     private readonly CommandLine options;
     private readonly Stopwatch sinceStart;
@@ -56,6 +57,11 @@ public sealed class GameWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowSettings.Default.Width, WindowSettings.Default.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Dispose();
+            throw new InvalidOperationException("could not open a window");
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's pause / back key
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
@@ -82,6 +88,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window, runs until it is closed (or the frame count is reached) and returns the exit code.</summary>
     public static int Run(CommandLine options, Stopwatch sinceStart)
     {
+        // Raylib crashes rather than fails when it cannot reach a display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(DesktopPaths.Environment("DISPLAY")) && string.IsNullOrEmpty(DesktopPaths.Environment("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("no display to open a window on (DISPLAY is not set); try --headless");
+            return ExitNoDisplay;
+        }
         using var window = new GameWindow(options, sinceStart);
         return window.Loop();
     }
