@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace RavoltArena.Desktop;
+
+/// <summary>
+/// The program's options. Parsing is strict: an unknown or malformed option is an error, so a
+/// typo in a test script or a shortcut fails loudly instead of silently running the wrong mode.
+/// </summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        """
+        usage: RavoltArena.Desktop [options]
+          --profile PATH       folder of the player's profile and log
+          --seed N             seed of the game's random numbers
+          --frames N           run N frames, then exit
+          --screenshot FILE    with --frames: save the last frame as a PNG
+          --uncapped           no 60 fps cap and no vsync
+          --stats              print frame-time figures on exit
+          --headless --script FILE
+                               run a script without a window
+          --help               show this text
+        """;
+
+    public string? ProfileFolder { get; private init; }
+
+    public int? Seed { get; private init; }
+
+    public int? Frames { get; private init; }
+
+    public string? ScreenshotFile { get; private init; }
+
+    public bool Uncapped { get; private init; }
+
+    public bool Stats { get; private init; }
+
+    public bool Headless { get; private init; }
+
+    public string? ScriptFile { get; private init; }
+
+    public bool Help { get; private init; }
+
+    /// <summary>Reads <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the user.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        string? profile = null, screenshot = null, script = null;
+        int? seed = null, frames = null;
+        bool uncapped = false, stats = false, headless = false, help = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--profile": profile = Value(args, ref i); break;
+                case "--seed": seed = Integer(args, ref i, int.MinValue); break;
+                case "--frames": frames = Integer(args, ref i, 1); break;
+                case "--screenshot": screenshot = Value(args, ref i); break;
+                case "--script": script = Value(args, ref i); break;
+                case "--uncapped": uncapped = true; break;
+                case "--stats": stats = true; break;
+                case "--headless": headless = true; break;
+                case "--help" or "-h": help = true; break;
+                default: throw new FormatException($"unknown option '{a}'");
+            }
+        }
+
+        if (screenshot != null && frames == null)
+            throw new FormatException("--screenshot needs --frames N");
+        if (headless && script == null)
+            throw new FormatException("--headless needs --script FILE");
+        if (script != null && !headless)
+            throw new FormatException("--script only works with --headless");
+
+        return new CommandLine
+        {
+            ProfileFolder = profile,
+            Seed = seed,
+            Frames = frames,
+            ScreenshotFile = screenshot,
+            Uncapped = uncapped,
+            Stats = stats,
+            Headless = headless,
+            ScriptFile = script,
+            Help = help,
+        };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new FormatException($"{args[i]} needs a value");
+        return args[++i];
+    }
+
+    private static int Integer(IReadOnlyList<string> args, ref int i, int min)
+    {
+        string name = args[i];
+        string text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new FormatException($"{name} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, got '{text}'");
+        return n;
+    }
+}

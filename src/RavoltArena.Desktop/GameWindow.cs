@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using System.Numerics;
+using RavoltArena.Desktop.Audio;
+using RavoltArena.Desktop.Input;
+using RavoltArena.Desktop.Rendering;
+using RavoltArena.Platform.Diagnostics;
+using RavoltArena.Platform.Input;
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.SceneAssembly;
+using Raylib_cs;
+
+namespace RavoltArena.Desktop;
+
+/// <summary>
+/// The desktop window: runs the game's scene with real frame times, feeds it the devices, draws
+/// it onto the 1280 × 720 virtual screen and shows that letterboxed in a resizable window.
+/// <para>
+/// While the window is out of focus the scene is still stepped every frame, but with zero real
+/// time: the game clock and physics stand still, yet the scene keeps applying input (the released
+/// keys) and the picture stays current. The game's own time scale is never touched.
+/// </para>
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Ravolt Arena";
+    public const float MaxFrameSeconds = 0.1f;
+    public const int TargetFps = 60;
+    public const int ExitNoDisplay = 3;
+
+    private readonly CommandLine options;
+    private readonly Stopwatch sinceStart;
+    private readonly string settingsPath;
+    private readonly EngineLog log;
+    private readonly RaylibAudioBackend? audio;
+    private readonly Scene scene;
+    private readonly DeviceInput input;
+    private readonly RenderTexture2D target;
+    private readonly TextureCache textures;
+    private readonly FontSet fonts;
+    private readonly SceneRenderer renderer;
+    private readonly FrameStats stats = new();
+    private WindowSettings windowed;
+    private bool? focused;
+
+    private GameWindow(CommandLine options, Stopwatch sinceStart)
+    {
+        this.options = options;
+        this.sinceStart = sinceStart;
+        string profile = options.ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
+        settingsPath = DesktopPaths.WindowSettingsFile(DesktopPaths.Environment);
+        log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowSettings.Default.Width, WindowSettings.Default.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Dispose();
+            throw new InvalidOperationException("could not open a window");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's pause / back key
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
+        windowed = RestoreWindow();
+
+        audio = RaylibAudioBackend.TryCreate(log.Write);
+        scene = SceneBoot.Create(new BootOptions
+        {
+            ProfileFolder = profile,
+            Seed = options.Seed ?? Environment.TickCount,
+            Audio = audio,
+            Log = log,
+        });
+        input = new DeviceInput(scene.RequireService<InputState>());
+
+        target = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        textures = new TextureCache(log.Write);
+        fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"), log.Write);
+        renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts));
+        log.Write($"window open {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : $"{TargetFps} fps")}, sound {(audio != null ? "on" : "off")}");
+    }
+
+    /// <summary>Opens the window, runs until it is closed (or the frame count is reached) and returns the exit code.</summary>
+    public static int Run(CommandLine options, Stopwatch sinceStart)
+    {
+        // Raylib crashes rather than fails when it cannot reach a display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(DesktopPaths.Environment("DISPLAY")) && string.IsNullOrEmpty(DesktopPaths.Environment("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("no display to open a window on (DISPLAY is not set); try --headless");
+            return ExitNoDisplay;
+        }
+        using var window = new GameWindow(options, sinceStart);
+        return window.Loop();
+    }
+
+    private int Loop()
+    {
+        int exitCode = 0;
+        long frames = 0;
+        double lastFrameEnd = sinceStart.Elapsed.TotalMilliseconds;
+        while (!Raylib.WindowShouldClose())
+        {
+            float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            HandleWindowKeys();
+            bool hasFocus = TrackFocus();
+            var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (hasFocus)
+                input.Poll(letterbox);
+            scene.Step(hasFocus ? dt : 0f);
+
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(scene);
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawTexturePro(
+                target.Texture,
+                new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height), // render textures are stored bottom-up
+                new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height),
+                Vector2.Zero,
+                0f,
+                Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+
+            double now = sinceStart.Elapsed.TotalMilliseconds;
+            if (frames == 0)
+                stats.MarkFirstFrame(now);
+            else
+                stats.AddFrame(now - lastFrameEnd);
+            lastFrameEnd = now;
+            frames++;
+
+            if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+                windowed = windowed with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+
+            if (options.Frames is int limit && frames >= limit)
+            {
+                if (options.ScreenshotFile is { } file && !SaveScreenshot(file))
+                    exitCode = 1;
+                break;
+            }
+        }
+
+        if (options.Stats)
+            Console.WriteLine(stats.Summary());
+        return exitCode;
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Reports focus changes to the scene; the first frame only learns the starting state.</summary>
+    private bool TrackFocus()
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (focused is not { } before)
+        {
+            // Some desktops (or none, under a bare X server) never give the window focus; only a
+            // change counts as losing it, so such a run is not held still from the start.
+            focused = now;
+            return true;
+        }
+        if (now != before)
+        {
+            focused = now;
+            if (!now)
+                input.ReleaseAll();
+            scene.NotifyFocus(now);
+            scene.NotifyPause(!now);
+            log.Write(now ? "focus regained" : "focus lost: game clock held");
+        }
+        return now;
+    }
+
+    private WindowSettings RestoreWindow()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var settings = WindowSettings.Load(settingsPath, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (settings.Width != Raylib.GetScreenWidth() || settings.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(settings.Width, settings.Height);
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition(
+                (int)origin.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - settings.Width) / 2),
+                (int)origin.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - settings.Height) / 2));
+        }
+        if (settings.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        return settings with { Fullscreen = false };
+    }
+
+    private bool SaveScreenshot(string file)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        string full = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+            Console.Error.WriteLine("could not write screenshot " + full);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        if (!(windowed with { Fullscreen = fullscreen }).Save(settingsPath))
+            log.Write("could not save window settings to " + settingsPath);
+        renderer.Context.Textures.Dispose();
+        fonts.Dispose();
+        Raylib.UnloadRenderTexture(target);
+        audio?.Dispose();
+        Raylib.CloseWindow();
+        log.Dispose();
+    }
+}

@@ -1,0 +1,47 @@
+using RavoltArena.Desktop.Rendering;
+using RavoltArena.Platform.Input;
+using Raylib_cs;
+
+namespace RavoltArena.Desktop.Input;
+
+/// <summary>
+/// Reads keyboard, gamepad 0, mouse and touch point 0 from Raylib once per frame and hands the
+/// held state to an <see cref="InputFeed"/>. The left mouse button stands in for finger 0.
+/// </summary>
+public sealed class DeviceInput
+{
+    private readonly InputFeed feed;
+    private readonly List<Key> down = new();
+
+    public DeviceInput(InputState input)
+    {
+        feed = new InputFeed(input);
+    }
+
+    public void Poll(Letterbox letterbox)
+    {
+        down.Clear();
+        // Alt+Enter belongs to the window (fullscreen), not to the game's menus.
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (raylibKey, key) in KeyMap.Keyboard)
+        {
+            if (Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter))
+                down.Add(key);
+        }
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (button, key) in KeyMap.Gamepad)
+            {
+                if (Raylib.IsGamepadButtonDown(0, button))
+                    down.Add(key);
+            }
+        }
+
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        bool pressed = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        feed.Feed(down, pressed, letterbox.WindowToVirtual(at));
+    }
+
+    public void ReleaseAll() => feed.ReleaseAll();
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using RavoltArena.Platform.SceneGraph;
+using Raylib_cs;
+using Color = RavoltArena.Platform.Rendering.Color;
+using Sprite = RavoltArena.Platform.Rendering.Sprite;
+
+namespace RavoltArena.Desktop.Rendering;
+
+/// <summary>
+/// What drawers share while the virtual screen is drawn: textures, fonts, this frame's world view
+/// and a few primitives that take the engine's types. Coordinates here are virtual screen points.
+/// </summary>
+public sealed class DrawContext
+{
+    public DrawContext(TextureCache textures, FontSet fonts)
+    {
+        Textures = textures;
+        Fonts = fonts;
+    }
+
+    public TextureCache Textures { get; }
+
+    public FontSet Fonts { get; }
+
+    public Scene Scene { get; private set; } = null!;
+
+    public WorldView View { get; private set; }
+
+    /// <summary>Counts drawn frames; textures not used for a while are released by it.</summary>
+    public long Frame { get; private set; }
+
+    internal void BeginFrame(Scene scene, WorldView view)
+    {
+        Scene = scene;
+        View = view;
+        Frame++;
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+
+    /// <summary>
+    /// Draws a polygon given in unit-square points (y up) as a fan from its first point, stretched
+    /// over <paramref name="corners"/> (the images of the unit square's bottom-left, bottom-right
+    /// and top-left corners), showing the matching part of <paramref name="sprite"/> or plain colour without one.
+    /// </summary>
+    public void FillPolygon(IReadOnlyList<Vector2> unitPoints, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topLeft, Sprite? sprite, Color tint)
+    {
+        if (unitPoints.Count < 3 || tint.a <= 0f)
+            return;
+        uint textureId = Rlgl.GetTextureIdDefault();
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1; // v0 = top row of the picture
+        if (sprite != null)
+        {
+            if (Textures.Get(sprite.Texture, Frame) is not { } gpu)
+                return;
+            textureId = gpu.Id;
+            u0 = sprite.X / gpu.Width;
+            u1 = (sprite.X + sprite.Width) / gpu.Width;
+            v0 = sprite.Y / gpu.Height;
+            v1 = (sprite.Y + sprite.Height) / gpu.Height;
+        }
+        var c = ToRaylib(tint);
+        var ax = bottomRight - bottomLeft;
+        var ay = topLeft - bottomLeft;
+
+        // Quads only, each fan triangle as a quad with its last corner doubled: Raylib batches
+        // textures per quad run, and switching its batch mode loses the bound texture.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (int i = 1; i + 1 < unitPoints.Count; i++)
+        {
+            Vertex(unitPoints[0]);
+            Vertex(unitPoints[i]);
+            Vertex(unitPoints[i + 1]);
+            Vertex(unitPoints[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 p)
+        {
+            Rlgl.TexCoord2f(u0 + (u1 - u0) * p.X, v1 + (v0 - v1) * p.Y);
+            var at = bottomLeft + ax * p.X + ay * p.Y;
+            Rlgl.Vertex2f(at.X, at.Y);
+        }
+    }
+
+    /// <summary>Text in the game's font with its top-left corner at <paramref name="topLeft"/>.</summary>
+    public void DrawText(string text, Vector2 topLeft, float size, bool bold, Color color) =>
+        Raylib.DrawTextEx(bold ? Fonts.Bold : Fonts.Regular, text, topLeft, size, 0f, ToRaylib(color));
+
+    public Vector2 MeasureText(string text, float size, bool bold) =>
+        Raylib.MeasureTextEx(bold ? Fonts.Bold : Fonts.Regular, text, size, 0f);
+}

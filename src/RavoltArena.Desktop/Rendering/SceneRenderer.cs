@@ -1,0 +1,180 @@
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.UI;
+using Raylib_cs;
+using Color = RavoltArena.Platform.Rendering.Color;
+using Transform = RavoltArena.Platform.SceneGraph.Transform;
+
+namespace RavoltArena.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene onto the virtual screen: the background, the world (sorted across every world
+/// drawer), then each canvas in sorting order, then the overlays. New kinds of things to draw are
+/// added as drawers; the walk over the scene stays the same.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private readonly DrawContext context;
+    private readonly List<IWorldDrawer> worldDrawers = new();
+    private readonly List<IInterfaceDrawer> interfaceDrawers = new();
+    private readonly List<IOverlayDrawer> overlays = new();
+    private readonly Dictionary<Type, IWorldDrawer?> worldByType = new();
+    private readonly Dictionary<Type, IInterfaceDrawer?> interfaceByType = new();
+    private readonly List<WorldItem> worldItems = new();
+    private readonly List<(Canvas Canvas, int Order)> canvases = new();
+
+    public SceneRenderer(DrawContext context)
+    {
+        this.context = context;
+    }
+
+    public DrawContext Context => context;
+
+    /// <summary>A renderer with the drawers for sprites, images and text.</summary>
+    public static SceneRenderer WithStandardDrawers(DrawContext context)
+    {
+        var r = new SceneRenderer(context);
+        r.Add(new SpriteRendererDrawer());
+        r.Add(new ImageDrawer());
+        r.Add(new TextDrawer());
+        return r;
+    }
+
+    /// <summary>Adds a world drawer; a drawer for an exact type wins over one for a base type.</summary>
+    public void Add(IWorldDrawer drawer)
+    {
+        worldDrawers.Add(drawer);
+        worldByType.Clear();
+    }
+
+    public void Add(IInterfaceDrawer drawer)
+    {
+        interfaceDrawers.Add(drawer);
+        interfaceByType.Clear();
+    }
+
+    public void Add(IOverlayDrawer drawer) => overlays.Add(drawer);
+
+    /// <summary>Draws one frame; call inside the virtual screen's texture mode.</summary>
+    public void Draw(Scene scene)
+    {
+        var view = WorldView.For(scene);
+        context.BeginFrame(scene, view);
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads around
+        DrawBackground(view.Background);
+
+        worldItems.Clear();
+        canvases.Clear();
+        int sequence = 0;
+        foreach (var root in scene.Roots)
+            Collect(root.transform, ref sequence);
+        worldItems.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var item in worldItems)
+        {
+            try
+            {
+                item.Drawer.Draw(item.Component, context);
+            }
+            catch (Exception e)
+            {
+                Report(scene, item.Drawer, e);
+            }
+        }
+
+        canvases.Sort(static (a, b) => a.Canvas.sortingOrder != b.Canvas.sortingOrder ? a.Canvas.sortingOrder.CompareTo(b.Canvas.sortingOrder) : a.Order.CompareTo(b.Order));
+        foreach (var (canvas, _) in canvases)
+            DrawInterface(scene, canvas.transform, canvas);
+
+        foreach (var overlay in overlays)
+        {
+            try
+            {
+                overlay.Draw(scene, context);
+            }
+            catch (Exception e)
+            {
+                Report(scene, overlay, e);
+            }
+        }
+
+        context.Textures.Sweep(context.Frame);
+    }
+
+    private static void DrawBackground(Color background)
+    {
+        // A soft vertical gradient: a flat fill hides whether anything was drawn at all.
+        var top = DrawContext.ToRaylib(new Color(background.r * 1.6f + 0.04f, background.g * 1.6f + 0.04f, background.b * 1.6f + 0.06f));
+        var bottom = DrawContext.ToRaylib(new Color(background.r * 0.5f, background.g * 0.5f, background.b * 0.5f));
+        Raylib.DrawRectangleGradientV(0, 0, (int)VirtualScreen.Width, (int)VirtualScreen.Height, top, bottom);
+    }
+
+    private void Collect(Transform t, ref int sequence)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy)
+            return;
+        foreach (var c in go.Components)
+        {
+            if (!c.isActiveAndEnabled)
+                continue;
+            if (c is Canvas canvas)
+                canvases.Add((canvas, sequence));
+            var drawer = WorldDrawerFor(c.GetType());
+            if (drawer != null && drawer.ShouldDraw(c, out int order))
+                worldItems.Add(new WorldItem(order, sequence, drawer, c));
+            sequence++;
+        }
+        for (int i = 0; i < t.childCount; i++)
+            Collect(t.GetChild(i), ref sequence);
+    }
+
+    private void DrawInterface(Scene scene, Transform t, Canvas owner)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy)
+            return;
+        foreach (var c in go.Components)
+        {
+            if (c is Canvas nested && nested != owner && nested.isActiveAndEnabled)
+                return; // a canvas of its own draws in its own turn
+        }
+        foreach (var c in go.Components)
+        {
+            if (!c.isActiveAndEnabled)
+                continue;
+            var drawer = InterfaceDrawerFor(c.GetType());
+            if (drawer == null)
+                continue;
+            try
+            {
+                drawer.Draw(c, context);
+            }
+            catch (Exception e)
+            {
+                Report(scene, drawer, e);
+            }
+        }
+        for (int i = 0; i < t.childCount; i++)
+            DrawInterface(scene, t.GetChild(i), owner);
+    }
+
+    private IWorldDrawer? WorldDrawerFor(Type type) => Resolve(type, worldByType, worldDrawers, static d => d.ComponentType);
+
+    private IInterfaceDrawer? InterfaceDrawerFor(Type type) => Resolve(type, interfaceByType, interfaceDrawers, static d => d.ComponentType);
+
+    private static T? Resolve<T>(Type type, Dictionary<Type, T?> cache, List<T> drawers, Func<T, Type> handled) where T : class
+    {
+        if (cache.TryGetValue(type, out var known))
+            return known;
+        T? found = null;
+        for (var t = type; t != null && found == null; t = t.BaseType)
+            found = drawers.FindLast(d => handled(d) == t);
+        cache[type] = found;
+        return found;
+    }
+
+    // A broken drawer loses its picture, not the frame.
+    private static void Report(Scene scene, object drawer, Exception e) => scene.ReportError(e, drawer.GetType().Name);
+
+    private readonly record struct WorldItem(int Order, int Sequence, IWorldDrawer Drawer, Component Component);
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.UI;
+
+namespace RavoltArena.Desktop.Rendering;
+
+/// <summary>
+/// World sprites. The quad goes through the object's full local-to-world matrix, so rotation about
+/// any axis, non-uniform and negative scale all show as they would in the scene; flips mirror the
+/// picture about its pivot.
+/// </summary>
+public sealed class SpriteRendererDrawer : WorldDrawer<SpriteRenderer>
+{
+    private static readonly List<Vector2> Quad = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+
+    protected override bool ShouldDraw(SpriteRenderer r, out int sortingOrder)
+    {
+        sortingOrder = r.sortingOrder;
+        return r.sprite != null && r.color.a > 0f;
+    }
+
+    protected override void Draw(SpriteRenderer r, DrawContext context)
+    {
+        var s = r.sprite!;
+        var size = s.WorldSize;
+        float left = -s.Pivot.X * size.X, right = left + size.X;
+        float bottom = -s.Pivot.Y * size.Y, top = bottom + size.Y;
+        float fx = r.flipX ? -1f : 1f, fy = r.flipY ? -1f : 1f;
+
+        var m = r.transform.localToWorldMatrix;
+        var view = context.View;
+        Vector2 Corner(float x, float y) => view.ToVirtual(Vector3.Transform(new Vector3(x * fx, y * fy, 0), m));
+        context.FillPolygon(Quad, Corner(left, bottom), Corner(right, bottom), Corner(left, top), s, r.color);
+    }
+}

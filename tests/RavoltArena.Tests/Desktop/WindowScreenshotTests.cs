@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace RavoltArena.Tests.Desktop;
+
+/// <summary>Starts the built desktop program in a window and checks what it drew and wrote.</summary>
+public sealed class WindowScreenshotTests : IDisposable
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
+    private readonly string folder = Directory.CreateTempSubdirectory("rv-window-test-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    private (int ExitCode, string Output) RunProgram(params string[] args)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "RavoltArena.Desktop.dll");
+        Assert.True(File.Exists(program), "desktop program not built next to the tests: " + program);
+
+        bool needsServer = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(needsServer ? WindowFactAttribute.XvfbRun! : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (needsServer)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+                start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(program);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        // Keep the window settings of the test run away from the user's own.
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(ExitTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the desktop program did not exit within {ExitTimeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [WindowFact]
+    public void Thirty_frames_give_a_full_size_picture_that_is_not_blank()
+    {
+        string shot = Path.Combine(folder, "shot.png");
+        string profile = Path.Combine(folder, "profile");
+
+        var (code, output) = RunProgram("--frames", "30", "--screenshot", shot, "--profile", profile, "--seed", "5", "--stats");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
+        var picture = PngPicture.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < picture.Height; y += 4)
+        {
+            for (int x = 0; x < picture.Width; x += 4)
+                colours.Add(picture.Pixel(x, y));
+        }
+        Assert.True(colours.Count > 16, $"only {colours.Count} distinct colours: the picture is blank");
+        Assert.NotEqual(picture.Pixel(640, 2), picture.Pixel(640, 717)); // the background gradient runs top to bottom
+
+        Assert.Contains("frames 29,", output);
+        Assert.True(File.Exists(Path.Combine(profile, "log.txt")), "no log in the profile");
+        string settings = File.ReadAllText(Path.Combine(folder, "config", "ravolt-arena", "window.json"));
+        Assert.Contains("\"width\": 1280", settings);
+    }
+
+    [WindowFact]
+    public void Unknown_options_print_the_usage_and_exit_2()
+    {
+        var (code, output) = RunProgram("--bogus");
+
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option '--bogus'", output);
+        Assert.Contains("usage:", output);
+    }
+}
