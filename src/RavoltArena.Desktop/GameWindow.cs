@@ -219,6 +219,7 @@ public sealed class GameWindow : IDisposable
         renderer.Context.Textures.Dispose();
         fonts.Dispose();
         Raylib.UnloadRenderTexture(target);
+        SceneBoot.Shutdown(scene);
         audio?.Dispose();
         Raylib.CloseWindow();
         log.Dispose();

@@ -1,22 +1,43 @@
 using RavoltArena.Platform.Diagnostics;
+using RavoltArena.Platform.Hosting;
 using RavoltArena.SceneAssembly;
 
 namespace RavoltArena.Desktop;
 
 /// <summary>
-/// The windowless run: the same scene, no sound, driven by a script. Without a profile folder
-/// nothing is written to disk, so a script cannot disturb the player's own profile by accident.
+/// The windowless run: the very scene of the window, no sound, driven by a script on the headless
+/// host at a fixed frame step, from the end of the first frame on. Exits 0 when every line held, 1 at the first failing line.
 /// </summary>
 public static class HeadlessMode
 {
-    public const int ExitUnavailable = 2;
+    public const int ExitScriptUnreadable = 2;
 
     public static int Run(CommandLine options)
     {
-        using var log = new EngineLog(filePath: options.ProfileFolder == null ? null : Path.Combine(options.ProfileFolder, "log.txt"));
-        var scene = SceneBoot.Create(new BootOptions { ProfileFolder = options.ProfileFolder, Seed = options.Seed ?? 0, Audio = null, Log = log });
-        scene.Log.Write($"headless run of '{options.ScriptFile}' refused: script runner not available");
-        Console.Error.WriteLine("script runner not available");
-        return ExitUnavailable;
+        string script;
+        try
+        {
+            script = File.ReadAllText(options.ScriptFile!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot read script {options.ScriptFile}: {e.Message}");
+            return ExitScriptUnreadable;
+        }
+
+        string profile = options.ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
+        using var log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
+        var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log });
+        try
+        {
+            var host = new HeadlessHost(scene);
+            // The first frame starts every component, as the window's first frame would.
+            host.RunFrames(1);
+            return new ScriptRunner(host).Run(new StringReader(script), Console.Out);
+        }
+        finally
+        {
+            SceneBoot.Shutdown(scene);
+        }
     }
 }

@@ -10,10 +10,17 @@ public readonly record struct WorldView(Vector2 Center, float UnitsPerWorldUnit,
     public static readonly Color DefaultBackground = Color.FromRgb(0x141a2e);
 
     /// <summary>
-    /// The view for this frame. This is the single place that decides it: it shows the origin at
-    /// the fixed 32 units per world unit until the scene has a camera to follow.
+    /// The view for this frame: what the scene's main camera sees, or the origin at 32 units per
+    /// world unit when the scene has no camera.
     /// </summary>
-    public static WorldView For(Scene scene) => new(Vector2.Zero, VirtualScreen.PixelsPerUnit, DefaultBackground);
+    public static WorldView For(Scene scene)
+    {
+        var camera = Camera.Main(scene);
+        if (camera == null)
+            return new(Vector2.Zero, VirtualScreen.PixelsPerUnit, DefaultBackground);
+        var p = camera.transform.position;
+        return new(new Vector2(p.X, p.Y), camera.UnitsPerWorldUnit, camera.backgroundColor);
+    }
 
     /// <summary>A world point in virtual screen points (y down).</summary>
     public Vector2 ToVirtual(Vector3 world) =>

@@ -35,6 +35,13 @@ public static class SceneBoot
         return scene;
     }
 
+    /// <summary>Ends the game: the scene is unloaded and the profile closed.</summary>
+    public static void Shutdown(Scene scene)
+    {
+        scene.Unload();
+        (scene.GetService<IKeyValueStore>() as IDisposable)?.Dispose();
+    }
+
     private static IKeyValueStore OpenStore(BootOptions options) =>
         options.ProfileFolder == null
             ? new MemoryKeyValueStore()

@@ -54,21 +54,4 @@ public class CommandLineTests
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
         Assert.StartsWith(message, e.Message);
     }
-
-    [Fact]
-    public void Headless_runs_refuse_with_exit_2_until_a_script_runner_exists_and_say_so_in_the_log()
-    {
-        string profile = Directory.CreateTempSubdirectory("rv-headless-").FullName;
-        try
-        {
-            int code = HeadlessMode.Run(CommandLine.Parse(["--headless", "--script", "s.txt", "--profile", profile]));
-
-            Assert.Equal(2, code);
-            Assert.Contains("script runner not available", File.ReadAllText(Path.Combine(profile, "log.txt")));
-        }
-        finally
-        {
-            Directory.Delete(profile, true);
-        }
-    }
 }
