@@ -17,6 +17,7 @@ public sealed class CommandLine
           --screenshot FILE    with --frames: save the last frame as a PNG
           --uncapped           no 60 fps cap and no vsync
           --stats              print frame-time figures on exit
+          --demo               run the engine's demonstration scene instead of the game
           --headless --script FILE
                                run a script without a window
           --help               show this text
@@ -40,12 +41,14 @@ public sealed class CommandLine
 
     public bool Help { get; private init; }
 
+    public bool Demo { get; private init; }
+
     /// <summary>Reads <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         string? profile = null, screenshot = null, script = null;
         int? seed = null, frames = null;
-        bool uncapped = false, stats = false, headless = false, help = false;
+        bool uncapped = false, stats = false, headless = false, help = false, demo = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -60,6 +63,7 @@ public sealed class CommandLine
                 case "--uncapped": uncapped = true; break;
                 case "--stats": stats = true; break;
                 case "--headless": headless = true; break;
+                case "--demo": demo = true; break;
                 case "--help" or "-h": help = true; break;
                 default: throw new FormatException($"unknown option '{a}'");
             }
@@ -75,6 +79,7 @@ public sealed class CommandLine
         return new CommandLine
         {
             ProfileFolder = profile,
+            Demo = demo,
             Seed = seed,
             Frames = frames,
             ScreenshotFile = screenshot,

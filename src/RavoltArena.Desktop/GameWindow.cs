@@ -74,6 +74,7 @@ public sealed class GameWindow : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
             Audio = audio,
             Log = log,
+            Demo = options.Demo,
         });
         input = new DeviceInput(scene.RequireService<InputState>());
 

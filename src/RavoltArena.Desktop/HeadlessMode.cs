@@ -27,7 +27,7 @@ public static class HeadlessMode
 
         string profile = options.ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
         using var log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
-        var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log });
+        var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log, Demo = options.Demo });
         try
         {
             var host = new HeadlessHost(scene);

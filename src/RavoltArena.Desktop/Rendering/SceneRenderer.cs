@@ -30,11 +30,12 @@ public sealed class SceneRenderer
 
     public DrawContext Context => context;
 
-    /// <summary>A renderer with the drawers for sprites, images, text and immediate-mode labels.</summary>
+    /// <summary>A renderer with the drawers for sprites, skeletons, images, text and immediate-mode labels.</summary>
     public static SceneRenderer WithStandardDrawers(DrawContext context)
     {
         var r = new SceneRenderer(context);
         r.Add(new SpriteRendererDrawer());
+        r.Add(new SkeletonDrawer());
         r.Add(new ImageDrawer());
         r.Add(new TextDrawer());
         r.Add(new GuiLabelDrawer());

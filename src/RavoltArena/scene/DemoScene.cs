@@ -1,4 +1,5 @@
 using System.Numerics;
+using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
@@ -9,8 +10,8 @@ namespace RavoltArena.SceneAssembly;
 
 /// <summary>
 /// A small scene that exercises the engine until the game's own scene exists: interface text, a
-/// button wired through a bound callback, world sprites drawn in code, a timed sequence, a
-/// repeating call and a contact.
+/// button wired through a bound callback, world sprites drawn in code, a tween, a skeleton with
+/// an animation event, a timed sequence, a repeating call and a contact.
 /// </summary>
 public static class DemoScene
 {
@@ -34,6 +35,14 @@ public static class DemoScene
         var title = AddText(scene, canvas.transform, "Title", "Ravolt Arena", new Vector3(0, 260, 0), 64);
         title.bold = true;
         title.outline = Color.black;
+        var breathe = title.gameObject.AddComponent<TweenAnimation>();
+        breathe.tweenType = TweenType.Scale;
+        breathe.from = Vector3.One;
+        breathe.to = new Vector3(1.08f, 1.08f, 1);
+        breathe.duration = 0.8f;
+        breathe.loops = -1;
+        breathe.loopType = LoopType.Yoyo;
+        breathe.ease = EaseType.InOutSine;
         var counterText = AddText(scene, canvas.transform, "Counter", DemoPressCounter.Describe(0), new Vector3(0, -300, 0), 28);
         var counter = counterText.gameObject.AddComponent<DemoPressCounter>();
         counter.label = counterText;
@@ -56,6 +65,29 @@ public static class DemoScene
         post.transform.localScale = new Vector3(0.5f, 1.5f, 1);
         post.gameObject.AddComponent<BoxCollider2D>().size = boxSprite.WorldSize;
         post.gameObject.AddComponent<DemoContactCounter>().tint = post;
+
+        // A two-bone skeleton waving its arm, with an event at the top of every wave.
+        var arm = scene.CreateObject("Arm");
+        arm.transform.position = new Vector3(-10, 1, 0);
+        var skeleton = arm.AddComponent<SkeletonAnimator>();
+        skeleton.data = WavingArm();
+        skeleton.initialAnimation = "wave";
+        arm.AddComponent<DemoWaveCounter>();
+    }
+
+    private static SkeletonData WavingArm()
+    {
+        BoneData[] bones = [new("shoulder", -1), new("forearm", 0, X: 2.5f)];
+        SlotData[] slots = [new("upper", 0, "box"), new("lower", 1, "box")];
+        var box = new AttachmentData("box", ResourcePath + "/box", X: 1.25f, Width: 2.6f, Height: 0.8f);
+        var skin = new SkinData(SkeletonData.DefaultSkinName, [("upper", box), ("lower", box)]);
+        var wave = new SkeletonAnimation("wave", 2f,
+            [
+                new BoneTimeline(0, rotation: [new RotateKey(0, 10), new RotateKey(1, 60), new RotateKey(2, 10)]),
+                new BoneTimeline(1, rotation: [new RotateKey(0, 0), new RotateKey(1, 45), new RotateKey(2, 0)]),
+            ],
+            [new SkeletonEvent(1f, "wave")]);
+        return new SkeletonData(bones, slots, [skin], [wave]);
     }
 
     private static Text AddText(Scene scene, Transform parent, string name, string text, Vector3 localPosition, int fontSize)

@@ -46,16 +46,38 @@ public sealed class WindowScreenshotTests : IDisposable
     }
 
     [WindowFact]
-    public void Thirty_frames_give_a_full_size_picture_that_is_not_blank()
+    public void The_game_draws_a_full_picture_and_writes_its_profile()
     {
-        string shot = Path.Combine(folder, "shot.png");
         string profile = Path.Combine(folder, "profile");
+        var (picture, output) = Screenshot("--profile", profile);
 
-        var (code, output) = RunProgram("--frames", "30", "--screenshot", shot, "--profile", profile, "--seed", "5", "--stats");
+        AssertNotBlank(picture);
+        Assert.Contains("frames 29,", output);
+        Assert.True(File.Exists(Path.Combine(profile, "log.txt")), "no log in the profile");
+        using (var store = new RavoltArena.Platform.Storage.SqliteKeyValueStore(Path.Combine(profile, "profile.db"), new RavoltArena.Platform.Diagnostics.EngineLog()))
+            Assert.Equal(500, store.GetInt("coins")); // the first launch was written to disk
+        string settings = File.ReadAllText(Path.Combine(folder, "config", "ravolt-arena", "window.json"));
+        Assert.Contains("\"width\": 1280", settings);
+    }
 
+    [WindowFact]
+    public void The_demonstration_scene_draws_a_full_picture()
+    {
+        var (picture, _) = Screenshot("--demo", "--profile", Path.Combine(folder, "demo-profile"));
+        AssertNotBlank(picture);
+    }
+
+    private (PngPicture Picture, string Output) Screenshot(params string[] args)
+    {
+        string shot = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
+        var (code, output) = RunProgram(["--frames", "30", "--screenshot", shot, "--seed", "5", "--stats", .. args]);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
-        var picture = PngPicture.Read(File.ReadAllBytes(shot));
+        return (PngPicture.Read(File.ReadAllBytes(shot)), output);
+    }
+
+    private static void AssertNotBlank(PngPicture picture)
+    {
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         var colours = new HashSet<uint>();
         for (int y = 0; y < picture.Height; y += 4)
@@ -64,12 +86,7 @@ public sealed class WindowScreenshotTests : IDisposable
                 colours.Add(picture.Pixel(x, y));
         }
         Assert.True(colours.Count > 16, $"only {colours.Count} distinct colours: the picture is blank");
-        Assert.NotEqual(picture.Pixel(640, 2), picture.Pixel(640, 717)); // the background gradient runs top to bottom
-
-        Assert.Contains("frames 29,", output);
-        Assert.True(File.Exists(Path.Combine(profile, "log.txt")), "no log in the profile");
-        string settings = File.ReadAllText(Path.Combine(folder, "config", "ravolt-arena", "window.json"));
-        Assert.Contains("\"width\": 1280", settings);
+        Assert.NotEqual(picture.Pixel(640, 2), picture.Pixel(640, 717)); // light and shade run top to bottom
     }
 
     [WindowFact]

@@ -23,6 +23,8 @@ public class DemoSceneTests
         Assert.NotEqual(start, ball.position);
         Assert.InRange(scene.FindObjectOfType<DemoMotion>()!.pulses, 1, 2);
         Assert.Equal(1, scene.FindObjectOfType<DemoContactCounter>()!.contacts); // the first swing to the right
+        Assert.Equal(1, scene.FindObjectOfType<DemoWaveCounter>()!.waves);        // one wave a two-second loop
+        Assert.NotEqual(1f, scene.Find("Canvas/Title")!.transform.localScale.X);   // the title breathes
         var sprites = scene.RequireService<ResourceLibrary>().LoadAll(DemoScene.ResourcePath);
         Assert.Equal(["ball", "box"], sprites.Select(s => s.Name));
         var disc = sprites[0].Texture;

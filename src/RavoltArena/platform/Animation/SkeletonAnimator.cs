@@ -32,6 +32,12 @@ public sealed class SkeletonAnimator : Component, IUpdatable
     /// <summary>Multiplier of game time for this skeleton alone; negative values count as 0.</summary>
     public float timeScale = 1f;
 
+    /// <summary>Draw order among the world's sprites and skeletons; higher draws on top.</summary>
+    public int sortingOrder;
+
+    /// <summary>Tint of every attachment.</summary>
+    public Rendering.Color color = Rendering.Color.white;
+
     private readonly List<SlotDraw> drawList = new();
     private SkeletonState? state;
     private readonly OnceLog onceLog = new();

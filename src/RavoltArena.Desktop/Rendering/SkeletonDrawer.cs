@@ -1,0 +1,51 @@
+using System.Numerics;
+using RavoltArena.Platform.Animation;
+using RavoltArena.Platform.Rendering;
+
+namespace RavoltArena.Desktop.Rendering;
+
+/// <summary>
+/// Skeletons: each attachment of the current pose is a quad placed by its bone, then by the
+/// skeleton object's transform. An attachment names its picture "set/name" in the scene's sprite
+/// sets; a picture that cannot be found is skipped.
+/// </summary>
+public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
+{
+    private static readonly List<Vector2> Quad = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+
+    protected override bool ShouldDraw(SkeletonAnimator s, out int sortingOrder)
+    {
+        sortingOrder = s.sortingOrder;
+        return s.data != null && s.color.a > 0f;
+    }
+
+    protected override void Draw(SkeletonAnimator s, DrawContext context)
+    {
+        var library = context.Scene.GetService<ResourceLibrary>();
+        if (library == null)
+            return;
+        var m = s.transform.localToWorldMatrix;
+        var view = context.View;
+        foreach (var slot in s.PoseForDrawing())
+        {
+            var a = slot.Attachment;
+            var sprite = Resolve(library, a.Sprite);
+            if (sprite == null)
+                continue;
+            var frame = slot.Bone.Multiply(BoneTransform.FromPose(a.X, a.Y, a.Rotation, 1f, 1f));
+            float w = a.Width > 0 ? a.Width : sprite.WorldSize.X, h = a.Height > 0 ? a.Height : sprite.WorldSize.Y;
+            Vector2 Corner(float x, float y)
+            {
+                var (sx, sy) = frame.TransformPoint(x, y);
+                return view.ToVirtual(Vector3.Transform(new Vector3(sx, sy, 0), m));
+            }
+            context.FillPolygon(Quad, Corner(-w / 2, -h / 2), Corner(w / 2, -h / 2), Corner(-w / 2, h / 2), sprite, s.color);
+        }
+    }
+
+    private static Sprite? Resolve(ResourceLibrary library, string reference)
+    {
+        int slash = reference.LastIndexOf('/');
+        return slash <= 0 ? null : library.Load(reference[..slash], reference[(slash + 1)..]);
+    }
+}
