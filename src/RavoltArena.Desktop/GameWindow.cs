@@ -7,6 +7,7 @@ using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Input;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.Services;
 using RavoltArena.SceneAssembly;
 using Raylib_cs;
 
@@ -175,6 +176,8 @@ public sealed class GameWindow : IDisposable
             focused = now;
             if (!now)
                 input.ReleaseAll();
+            if (now)
+                scene.GetService<TrustedClock>()?.Refresh(); // the device clock may have been changed meanwhile
             scene.NotifyFocus(now);
             scene.NotifyPause(!now);
             log.Write(now ? "focus regained" : "focus lost: game clock held");

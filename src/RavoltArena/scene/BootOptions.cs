@@ -1,5 +1,6 @@
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.Diagnostics;
+using RavoltArena.Platform.Services;
 using RavoltArena.Platform.Storage;
 
 namespace RavoltArena.SceneAssembly;
@@ -19,6 +20,9 @@ public sealed class BootOptions
     public IAudioBackend? Audio { get; init; }
 
     public EngineLog Log { get; init; } = new();
+
+    /// <summary>The tamper-resistant clock; null uses the device's time with no correction service.</summary>
+    public TrustedClock? Clock { get; init; }
 
     /// <summary>Runs the engine's demonstration scene instead of the game.</summary>
     public bool Demo { get; init; }

@@ -1,9 +1,11 @@
 using RavoltArena.Core;
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.Input;
+using RavoltArena.Platform.Net;
 using RavoltArena.Platform.Pool;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.Services;
 using RavoltArena.Platform.Storage;
 using RavoltArena.Platform.UI;
 
@@ -25,6 +27,9 @@ public static class SceneBoot
         scene.AddService(options.Audio ?? new SilentAudioBackend(scene));
         scene.AddService(options.Store ?? OpenStore(options));
         scene.AddService(GameSettings.Load(GameSettings.ShippedPath, options.Log));
+        scene.AddService(options.Clock ?? TrustedClock.ForDevice());
+        scene.AddService(new WebFetcher(options.Log));
+        scene.AddService(new BrowserOpener(options.Log));
         var library = new ResourceLibrary();
         scene.AddService(library);
 
@@ -39,6 +44,7 @@ public static class SceneBoot
     public static void Shutdown(Scene scene)
     {
         scene.Unload();
+        scene.GetService<WebFetcher>()?.Dispose();
         (scene.GetService<IKeyValueStore>() as IDisposable)?.Dispose();
     }
 
