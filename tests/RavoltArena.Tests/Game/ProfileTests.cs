@@ -66,6 +66,21 @@ public class ProfileTests
     }
 
     [Fact]
+    public void Values_of_the_wrong_kind_read_as_missing_and_the_game_starts()
+    {
+        var log = new EngineLog();
+        var store = new MemoryKeyValueStore(log);
+        store.SetInt(Launched, 1);
+        store.SetString(Coins, "a lot");
+        store.SetString(Level, "7");
+        using var f = new GameFixture(store);
+        Assert.Equal((0, 1), (f.Controller.coins, f.Controller.current_level));
+        Assert.Equal(0, store.GetInt(Coins)); // written back as a number
+        Assert.NotEmpty(log.Lines());
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
     public void The_win_count_fighter_and_upgrade_count_are_read_at_start()
     {
         var store = GameFixture.Profile((Launched, 1), (MatchWin, 9), (ProfileKeys.Char, 2), (CharSkin(2), 4), (CharSkin(0), 7), (Rate, 3));
