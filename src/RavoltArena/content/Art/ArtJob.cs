@@ -1,0 +1,18 @@
+using System.Numerics;
+using RavoltArena.Platform.Rendering;
+
+namespace RavoltArena.Content.Art;
+
+/// <summary>One sprite to paint: which set it joins, its name, its canvas size and pivot, and the painter.</summary>
+internal sealed record ArtJob(string Set, string Name, int Width, int Height, Vector2 Pivot, Action<Raster> Paint)
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Feet = new(0.5f, 0f);
+
+    public Sprite Run()
+    {
+        var raster = new Raster(Width, Height);
+        Paint(raster);
+        return Sprite.Whole(Name, raster.ToTexture(Set + "/" + Name), Pivot);
+    }
+}

@@ -1,0 +1,295 @@
+using System.Numerics;
+using RavoltArena.Platform.Rendering;
+
+namespace RavoltArena.Content.Art;
+
+/// <summary>
+/// The twenty enemy kinds: "enemy" head portraits and "enemy_body" full figures facing left.
+/// Kind k has head shape k % 10; kinds 10–19 repeat the shapes larger, darker and fiercer, so a
+/// later kind always looks more dangerous than an earlier one.
+/// </summary>
+internal static class EnemyArt
+{
+    public const int Kinds = 20;
+    private static readonly uint[] Skins =
+    [
+        0x8BD64A, 0xF08A3C, 0xE9E2CC, 0x9FB4C8, 0x58C7B5, 0xC98A4E, 0x6EE06A, 0x8E7BD8, 0xA8B2C2, 0xE0483A,
+        0x3E9E3A, 0xC2402A, 0xBFB5A0, 0x5A6E8A, 0x2F8F9E, 0x7A4E2E, 0xB43CCF, 0x4A3A8C, 0x40485E, 0x8E1A22,
+    ];
+    private static readonly uint[] Accents =
+    [
+        0xFFD23A, 0x6B3A1E, 0x2A2030, 0xFF4A3A, 0xF5E05A, 0xF2E6C8, 0x2E8A2A, 0x3DF5FF, 0xE23A3A, 0xFFC83A,
+        0xFF7A2A, 0xF5E6C8, 0xFF2A2A, 0x36F0FF, 0xFF5AE0, 0xFFFFFF, 0xFFF05A, 0xFF3AB8, 0xFF8A1E, 0xFFD700,
+    ];
+
+    public static IEnumerable<ArtJob> Jobs()
+    {
+        for (int k = 0; k < Kinds; k++)
+        {
+            int kind = k;
+            yield return new ArtJob("enemy", k.ToString(), 160, 160, ArtJob.Centre, r => Portrait(r, kind));
+        }
+        for (int k = 0; k < Kinds; k++)
+        {
+            int kind = k;
+            yield return new ArtJob("enemy_body", k.ToString(), 220, 280, ArtJob.Feet, r => Body(r, kind));
+        }
+    }
+
+    private static EnemyHead Shape(int kind) => (EnemyHead)(kind % 10);
+
+    private static bool Fierce(int kind) => kind >= 10;
+
+    private static void Portrait(Raster r, int kind)
+    {
+        var rim = Fierce(kind) ? Palette.Hex(0xFF3A2A) : Palette.Hex(Accents[kind]);
+        Toon.Halo(r, 80, 84, 78, rim.WithAlpha(0.35f + kind * 0.012f));
+        float scale = 0.74f + kind * 0.012f;
+        Head(r, 80, 86, scale, kind, 0f);
+    }
+
+    private static void Body(Raster r, int kind)
+    {
+        // Painted facing right like the fighters, then mirrored to face them from the right.
+        var shape = Shape(kind);
+        var skin = Palette.Hex(Skins[kind]);
+        var accent = Palette.Hex(Accents[kind]);
+        var dark = Palette.Shade(skin, 0.45f);
+        float bulk = (shape is EnemyHead.Ogre or EnemyHead.Demon or EnemyHead.Beast ? 1.25f : shape is EnemyHead.Imp ? 0.85f : 1f) * (Fierce(kind) ? 1.12f : 1f);
+        const float ground = 272;
+        r.Fill(new Ellipse(110, ground, 64 * bulk, 9), new Color(0, 0, 0, 0.3f), 6);
+        if (Fierce(kind))
+            Flame.Paint(r, 110, 170, 84, 108, Palette.Hex(0xB01A3A), Palette.Hex(0xFF6A3A), 0.25f + (kind - 10) * 0.04f, kind);
+        float headY;
+        switch (shape)
+        {
+            case EnemyHead.Slime:
+            {
+                var blob = new Union<Ellipse, Union<Circle, Circle>>(new Ellipse(110, 226, 78 * bulk, 48), new(new Circle(70, 250, 24), new Circle(150, 252, 22)), 18);
+                Toon.Part(r, blob, skin, 4);
+                headY = 168;
+                break;
+            }
+            case EnemyHead.Wraith:
+            {
+                var robe = new Polygon(new(86, 120), new(140, 120), new(166, 240), new(148, 226), new(132, 252), new(114, 232), new(96, 254), new(80, 230), new(60, 246));
+                r.Glow(robe, accent.WithAlpha(0.4f), 16);
+                Toon.Part(r, robe, skin, 4, 0.5f, 0.2f);
+                Arm(r, new(96, 132), new(80, 170), new(104, 196), 10, dark, Palette.Hex(0xCFD6E6), 10);
+                Arm(r, new(132, 132), new(160, 150), new(186, 128), 10, skin, Palette.Hex(0xE6ECF6), 10);
+                headY = 96;
+                Head(r, 112, headY, 0.62f, kind, 1f);
+                return;
+            }
+            default:
+            {
+                float legT = 12 * bulk;
+                bool robot = shape is EnemyHead.Robot or EnemyHead.Knight;
+                var limb = robot ? Palette.Hex(0x7A8498) : dark;
+                Leg(r, new(100, 196), new(84, 232), new(76, ground - 8), legT, Palette.Shade(limb, 0.25f), Palette.Shade(accent, 0.5f));
+                Arm(r, new(88, 128), new(74, 166), new(100, 182), 11 * bulk, Palette.Shade(skin, 0.3f), Palette.Shade(skin, 0.3f), 12 * bulk);
+                if (Fierce(kind))
+                    Spikes(r, new(90, 124), 12 * bulk, accent);
+                Toon.Part(r, new Capsule(110, 190, 112, 132, 24 * bulk, 34 * bulk), robot ? Palette.Hex(0x9AA6BA) : skin, 4);
+                Toon.Part(r, new RoundRect(110, 190, 28 * bulk, 8, 4), accent, 3.5f, 0.3f, 0.4f);
+                if (robot)
+                    Toon.Part(r, new Circle(116, 150, 12), Palette.Hex(Accents[kind]), 3, 0.2f, 0.6f);
+                else
+                    r.Fill(new Arc(112, 138, 20 * bulk, 3, MathF.PI / 2, 0.6f), Palette.Shade(skin, 0.6f), 1.5f, 0.6f);
+                Leg(r, new(122, 196), new(142, 232), new(148, ground - 8), legT, limb, accent);
+                headY = 100 - (bulk - 1) * 20;
+                Head(r, 114, headY, 0.6f * (0.9f + bulk * 0.1f), kind, 1f);
+                Arm(r, new(136, 128), new(164, 150), new(184, 124), 11 * bulk, robot ? Palette.Hex(0x9AA6BA) : skin, skin, 12 * bulk);
+                r.FlipHorizontal();
+                return;
+            }
+        }
+        Head(r, 110, headY, 0.7f, kind, 1f);
+        r.FlipHorizontal();
+    }
+
+    private static void Arm(Raster r, Vector2 shoulder, Vector2 elbow, Vector2 hand, float thick, Color upper, Color lower, float fist)
+    {
+        Toon.Part(r, new Capsule(shoulder.X, shoulder.Y, elbow.X, elbow.Y, thick * 1.1f, thick * 0.9f), upper, 3.5f);
+        Toon.Part(r, new Capsule(elbow.X, elbow.Y, hand.X, hand.Y, thick * 0.9f, thick * 0.8f), lower, 3.5f);
+        Toon.Part(r, new Circle(hand.X, hand.Y, fist), lower, 3.5f);
+    }
+
+    private static void Leg(Raster r, Vector2 hip, Vector2 knee, Vector2 ankle, float thick, Color leg, Color foot)
+    {
+        Toon.Part(r, new Union<Capsule, Capsule>(new Capsule(hip.X, hip.Y, knee.X, knee.Y, thick * 1.3f, thick), new Capsule(knee.X, knee.Y, ankle.X, ankle.Y, thick, thick), 4), leg, 4);
+        Toon.Part(r, new RoundRect(ankle.X + 5, ankle.Y + 3, thick * 1.5f, 7, 5), foot, 3.5f);
+    }
+
+    private static void Spikes(Raster r, Vector2 shoulder, float size, Color color)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float a = -MathF.PI * (0.55f + i * 0.17f);
+            Toon.Part(r, new Capsule(shoulder.X, shoulder.Y, shoulder.X + MathF.Cos(a) * size * 2.2f, shoulder.Y + MathF.Sin(a) * size * 2.2f, size * 0.5f, 1.5f), color, 3, 0.3f, 0.3f);
+        }
+    }
+
+    /// <summary>A head of radius about 50 × <paramref name="s"/>; <paramref name="look"/> turns the eyes (1 = towards +x).</summary>
+    private static void Head(Raster r, float cx, float cy, float s, int kind, float look)
+    {
+        var shape = Shape(kind);
+        bool fierce = Fierce(kind);
+        var skin = Palette.Hex(Skins[kind]);
+        var accent = Palette.Hex(Accents[kind]);
+        var ink = Palette.Ink(skin);
+        var eye = fierce ? Palette.Hex(0xFF3A2A) : Palette.Hex(0xFFF26A);
+        float R = 50 * s;
+        float ex = look * R * 0.18f;
+        switch (shape)
+        {
+            case EnemyHead.Imp:
+                Horn(r, cx - R * 0.5f, cy - R * 0.7f, cx - R * 0.75f, cy - R * (fierce ? 1.35f : 1.1f), R * 0.2f, accent);
+                Horn(r, cx + R * 0.5f, cy - R * 0.7f, cx + R * 0.75f, cy - R * (fierce ? 1.35f : 1.1f), R * 0.2f, accent);
+                Toon.Part(r, new Polygon(new(cx - R * 0.8f, cy - R * 0.2f), new(cx - R * 1.3f, cy - R * 0.6f), new(cx - R * 0.9f, cy + R * 0.2f)), skin, 3.5f);
+                Toon.Part(r, new Polygon(new(cx + R * 0.8f, cy - R * 0.2f), new(cx + R * 1.3f, cy - R * 0.6f), new(cx + R * 0.9f, cy + R * 0.2f)), skin, 3.5f);
+                Toon.Part(r, new Circle(cx, cy, R * 0.9f), skin, 4);
+                Eyes(r, cx + ex, cy - R * 0.12f, R * 0.3f, R * 0.16f, eye, fierce, ink);
+                Grin(r, cx + ex * 0.5f, cy + R * 0.4f, R * 0.45f, ink, true);
+                break;
+            case EnemyHead.Ogre:
+                Horn(r, cx - R * 0.7f, cy - R * 0.5f, cx - R * 1.35f, cy - R * 1.2f, R * 0.24f, accent);
+                Horn(r, cx + R * 0.7f, cy - R * 0.5f, cx + R * 1.35f, cy - R * 1.2f, R * 0.24f, accent);
+                Toon.Part(r, new Union<RoundRect, Ellipse>(new RoundRect(cx, cy - R * 0.1f, R * 0.85f, R * 0.7f, R * 0.5f), new Ellipse(cx, cy + R * 0.45f, R * 0.95f, R * 0.45f), R * 0.3f), skin, 4);
+                Eyes(r, cx + ex, cy - R * 0.2f, R * 0.34f, R * 0.14f, eye, fierce, ink);
+                r.Fill(new Capsule(cx - R * 0.5f, cy + R * 0.48f, cx + R * 0.5f, cy + R * 0.48f, R * 0.07f, R * 0.07f), ink);
+                Toon.Part(r, new Capsule(cx - R * 0.38f, cy + R * 0.5f, cx - R * 0.44f, cy + R * 0.12f, R * 0.1f, R * 0.03f), Palette.Hex(0xF6EEDA), 2.5f, 0.2f, 0.3f);
+                Toon.Part(r, new Capsule(cx + R * 0.38f, cy + R * 0.5f, cx + R * 0.44f, cy + R * 0.12f, R * 0.1f, R * 0.03f), Palette.Hex(0xF6EEDA), 2.5f, 0.2f, 0.3f);
+                break;
+            case EnemyHead.Skull:
+            {
+                var skull = new Union<Circle, RoundRect>(new Circle(cx, cy - R * 0.15f, R * 0.85f), new RoundRect(cx, cy + R * 0.55f, R * 0.5f, R * 0.32f, R * 0.18f), R * 0.25f);
+                r.Glow(skull, eye.WithAlpha(0.35f), R * 0.3f);
+                Toon.Part(r, skull, skin, 4);
+                foreach (int side in new[] { -1, 1 })
+                {
+                    var socket = new Ellipse(cx + side * R * 0.33f + ex * 0.4f, cy - R * 0.1f, R * 0.22f, R * 0.26f, side * 0.3f);
+                    r.Fill(socket, Palette.Hex(0x1A1020));
+                    r.Glow(new Circle(cx + side * R * 0.33f + ex, cy - R * 0.08f, R * 0.06f), eye, R * 0.16f);
+                    r.Fill(new Circle(cx + side * R * 0.33f + ex, cy - R * 0.08f, R * 0.07f), Palette.Tint(eye, 0.5f));
+                }
+                r.Fill(new Polygon(new(cx, cy + R * 0.12f), new(cx - R * 0.1f, cy + R * 0.3f), new(cx + R * 0.1f, cy + R * 0.3f)), Palette.Hex(0x1A1020));
+                for (int i = -2; i <= 2; i++)
+                    r.Fill(Capsule.Line(cx + i * R * 0.16f, cy + R * 0.48f, cx + i * R * 0.16f, cy + R * 0.72f, R * 0.05f), ink);
+                break;
+            }
+            case EnemyHead.Robot:
+                r.Fill(Capsule.Line(cx, cy - R * 0.7f, cx + R * 0.15f, cy - R * 1.15f, R * 0.08f), Palette.Hex(0x4A5266));
+                r.Glow(new Circle(cx + R * 0.15f, cy - R * 1.18f, R * 0.12f), accent, R * 0.3f);
+                Toon.Part(r, new Circle(cx + R * 0.15f, cy - R * 1.18f, R * 0.13f), accent, 3, 0.2f, 0.6f);
+                Toon.Part(r, new Circle(cx - R * 0.9f, cy, R * 0.2f), Palette.Hex(0x6A7488), 3.5f);
+                Toon.Part(r, new Circle(cx + R * 0.9f, cy, R * 0.2f), Palette.Hex(0x6A7488), 3.5f);
+                Toon.Part(r, new RoundRect(cx, cy, R * 0.85f, R * 0.78f, R * 0.28f), skin, 4);
+                var visor = new RoundRect(cx + ex * 0.5f, cy - R * 0.12f, R * 0.62f, R * 0.2f, R * 0.18f);
+                r.Fill(visor, Palette.Hex(0x101622));
+                r.Glow(visor, accent.WithAlpha(0.7f), R * 0.2f);
+                r.Fill(new RoundRect(cx + ex - R * 0.25f, cy - R * 0.12f, R * 0.14f, R * 0.08f, R * 0.06f), Palette.Tint(accent, 0.5f));
+                r.Fill(new RoundRect(cx + ex + R * 0.25f, cy - R * 0.12f, R * 0.14f, R * 0.08f, R * 0.06f), Palette.Tint(accent, 0.5f));
+                for (int i = -2; i <= 2; i++)
+                    r.Fill(new RoundRect(cx + i * R * 0.18f, cy + R * 0.45f, R * 0.06f, R * 0.12f, 2), Palette.Shade(skin, 0.6f));
+                break;
+            case EnemyHead.Cyclops:
+                Horn(r, cx, cy - R * 0.85f, cx + R * 0.1f, cy - R * (fierce ? 1.45f : 1.2f), R * 0.18f, accent);
+                Toon.Part(r, new Ellipse(cx, cy, R * 0.78f, R * 0.95f), skin, 4);
+                r.FillOutlined(new Circle(cx + ex, cy - R * 0.2f, R * 0.36f), Palette.Hex(0xFFFFFF), ink, 4);
+                r.Fill(new Circle(cx + ex * 1.5f, cy - R * 0.18f, R * 0.2f), eye);
+                r.Fill(new Ellipse(cx + ex * 1.6f, cy - R * 0.18f, R * 0.06f, R * 0.15f), Palette.Hex(0x0E0A14));
+                r.Fill(new Capsule(cx - R * 0.42f, cy - R * 0.72f, cx + R * 0.42f, cy - R * (fierce ? 0.55f : 0.7f), R * 0.07f, R * 0.07f), ink);
+                Grin(r, cx + ex * 0.5f, cy + R * 0.45f, R * 0.35f, ink, fierce);
+                break;
+            case EnemyHead.Beast:
+                foreach (int side in new[] { -1, 1 })
+                    Toon.Part(r, new Polygon(new(cx + side * R * 0.35f, cy - R * 0.6f), new(cx + side * R * 0.95f, cy - R * 1.25f), new(cx + side * R * 0.85f, cy - R * 0.2f)), skin, 4);
+                Toon.Part(r, new Circle(cx, cy - R * 0.05f, R * 0.85f), skin, 4);
+                Toon.Part(r, new Ellipse(cx + ex * 0.6f, cy + R * 0.38f, R * 0.5f, R * 0.34f), accent, 3.5f, 0.3f, 0.3f);
+                r.Fill(new Ellipse(cx + ex * 0.7f, cy + R * 0.22f, R * 0.14f, R * 0.09f), Palette.Hex(0x1A1020));
+                Eyes(r, cx + ex, cy - R * 0.25f, R * 0.34f, R * 0.15f, eye, fierce, ink);
+                foreach (int side in new[] { -1, 1 })
+                    Toon.Part(r, new Capsule(cx + ex * 0.6f + side * R * 0.2f, cy + R * 0.5f, cx + ex * 0.6f + side * R * 0.17f, cy + R * 0.75f, R * 0.07f, R * 0.02f), Palette.Hex(0xFFFFFF), 2, 0, 0);
+                break;
+            case EnemyHead.Slime:
+            {
+                var blob = new Union<Ellipse, Union<Circle, Circle>>(new Ellipse(cx, cy + R * 0.1f, R * 0.9f, R * 0.75f), new(new Circle(cx - R * 0.2f, cy - R * 0.6f, R * 0.35f), new Circle(cx + R * 0.45f, cy - R * 0.45f, R * 0.25f)), R * 0.3f);
+                Toon.Part(r, blob, skin, 4, 0.4f, 0.6f);
+                Eyes(r, cx + ex, cy - R * 0.05f, R * 0.3f, R * 0.2f, eye, fierce, ink);
+                r.FillOutlined(new Ellipse(cx + ex * 0.5f, cy + R * 0.45f, R * 0.28f, R * 0.16f), Palette.Hex(0x5A1020), ink, 3);
+                break;
+            }
+            case EnemyHead.Wraith:
+            {
+                var hood = new Union<Circle, Polygon>(new Circle(cx, cy - R * 0.1f, R * 0.8f), new Polygon(new(cx - R * 0.85f, cy), new(cx + R * 0.85f, cy), new(cx + R * 0.7f, cy + R * 0.9f), new(cx - R * 0.7f, cy + R * 0.9f)), R * 0.2f);
+                r.Glow(hood, accent.WithAlpha(0.35f), R * 0.3f);
+                Toon.Part(r, hood, skin, 4, 0.5f, 0.2f);
+                r.Fill(new Ellipse(cx + ex * 0.5f, cy + R * 0.12f, R * 0.52f, R * 0.5f), Palette.Hex(0x0C0818));
+                foreach (int side in new[] { -1, 1 })
+                {
+                    var e = new Ellipse(cx + ex + side * R * 0.2f, cy + R * 0.05f, R * 0.1f, R * 0.06f, side * 0.35f);
+                    r.Glow(e, accent, R * 0.22f);
+                    r.Fill(e, Palette.Tint(accent, 0.6f));
+                }
+                break;
+            }
+            case EnemyHead.Knight:
+            {
+                var plume = new Capsule(cx - R * 0.1f, cy - R * 0.8f, cx - R * 0.9f, cy - R * 1.1f, R * 0.22f, R * 0.08f);
+                Toon.Part(r, plume, accent, 3.5f, 0.3f, 0.4f);
+                var helm = new Union<Circle, RoundRect>(new Circle(cx, cy - R * 0.15f, R * 0.8f), new RoundRect(cx, cy + R * 0.35f, R * 0.7f, R * 0.45f, R * 0.2f), R * 0.1f);
+                Toon.Part(r, helm, skin, 4, 0.45f, 0.55f);
+                var slit = new RoundRect(cx + ex * 0.5f, cy - R * 0.02f, R * 0.5f, R * 0.06f, R * 0.05f);
+                r.Fill(slit, Palette.Hex(0x0C0818));
+                r.Glow(slit, eye.WithAlpha(0.8f), R * 0.16f);
+                r.Fill(Capsule.Line(cx + ex * 0.5f, cy + R * 0.1f, cx + ex * 0.5f, cy + R * 0.65f, R * 0.06f), Palette.Shade(skin, 0.5f));
+                break;
+            }
+            case EnemyHead.Demon:
+                foreach (int side in new[] { -1, 1 })
+                {
+                    var horn = new Arc(cx + side * R * 0.95f, cy - R * 0.55f, R * 0.5f, R * 0.2f, side > 0 ? -MathF.PI * 0.1f : MathF.PI * 1.1f, MathF.PI * 0.55f);
+                    Toon.Part(r, horn, Palette.Hex(0x2A1A20), 3.5f, 0.3f, 0.4f);
+                }
+                Toon.Part(r, new Union<Circle, Polygon>(new Circle(cx, cy - R * 0.1f, R * 0.8f), new Polygon(new(cx - R * 0.7f, cy + R * 0.1f), new(cx + R * 0.7f, cy + R * 0.1f), new(cx, cy + R * 0.95f)), R * 0.25f), skin, 4);
+                for (int i = -1; i <= 1; i++)
+                    Toon.Part(r, new Polygon(new(cx + i * R * 0.3f - R * 0.12f, cy - R * 0.78f), new(cx + i * R * 0.3f, cy - R * (i == 0 ? 1.3f : 1.1f)), new(cx + i * R * 0.3f + R * 0.12f, cy - R * 0.78f)), accent, 3, 0.2f, 0.5f);
+                Eyes(r, cx + ex, cy - R * 0.15f, R * 0.3f, R * 0.15f, eye, true, ink);
+                Grin(r, cx + ex * 0.5f, cy + R * 0.42f, R * 0.35f, ink, true);
+                break;
+        }
+        if (fierce && shape is not (EnemyHead.Robot or EnemyHead.Knight or EnemyHead.Wraith or EnemyHead.Skull))
+            r.Fill(new Union<Capsule, Capsule>(Capsule.Line(cx - R * 0.55f, cy - R * 0.55f, cx - R * 0.3f, cy + R * 0.05f, R * 0.05f),
+                Capsule.Line(cx - R * 0.58f, cy - R * 0.3f, cx - R * 0.3f, cy - R * 0.36f, R * 0.05f)), Palette.Shade(skin, 0.7f), 1, 0.8f);
+    }
+
+    private static void Horn(Raster r, float bx, float by, float tx, float ty, float width, Color color) =>
+        Toon.Part(r, new Capsule(bx, by, tx, ty, width, width * 0.15f), color, 3.5f, 0.35f, 0.4f);
+
+    private static void Eyes(Raster r, float cx, float cy, float spread, float size, Color iris, bool angry, Color ink)
+    {
+        foreach (int side in new[] { -1, 1 })
+        {
+            float x = cx + side * spread;
+            if (angry)
+                r.Glow(new Circle(x, cy, size * 0.6f), iris.WithAlpha(0.7f), size * 1.2f);
+            r.FillOutlined(new Ellipse(x, cy, size, size * 0.85f), Palette.Hex(0xFFFFFF), ink, 3);
+            r.Fill(new Circle(x, cy + size * 0.1f, size * 0.55f), iris);
+            r.Fill(new Ellipse(x, cy + size * 0.1f, size * 0.16f, size * 0.42f), Palette.Hex(0x0E0A14));
+            float lift = angry ? 0.55f : 0.2f;
+            r.Fill(new Capsule(x - side * size * 1.1f, cy - size * (1.1f + lift), x + side * size * 1.0f, cy - size * 1.05f, size * 0.22f, size * 0.18f), ink);
+        }
+    }
+
+    private static void Grin(Raster r, float cx, float cy, float width, Color ink, bool teeth)
+    {
+        var mouth = new Intersect<Circle, RoundRect>(new Circle(cx, cy - width * 0.7f, width * 1.1f), new RoundRect(cx, cy + width * 0.1f, width * 1.2f, width * 0.4f, 0));
+        r.FillOutlined(mouth, Palette.Hex(0x5A1020), ink, 3);
+        if (teeth)
+        {
+            for (int i = -2; i <= 2; i++)
+                r.Fill(new Polygon(new(cx + i * width * 0.3f - width * 0.1f, cy - width * 0.28f), new(cx + i * width * 0.3f + width * 0.1f, cy - width * 0.28f), new(cx + i * width * 0.3f, cy - width * 0.02f)), Palette.Hex(0xFFFFFF));
+        }
+    }
+}
