@@ -1,3 +1,4 @@
+using RavoltArena.Content.Art;
 using RavoltArena.Core;
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.Input;
@@ -17,6 +18,9 @@ namespace RavoltArena.SceneAssembly;
 /// </summary>
 public static class SceneBoot
 {
+    /// <summary>The game's pictures, painted once per process: they never change while it runs.</summary>
+    private static readonly Lazy<IReadOnlyList<(string Path, Sprite[] Sprites)>> Art = new(GameArt.CreateAll);
+
     public static Scene Create(BootOptions options)
     {
         var scene = new Scene(options.Seed, options.Log);
@@ -31,6 +35,8 @@ public static class SceneBoot
         scene.AddService(new WebFetcher(options.Log));
         scene.AddService(new BrowserOpener(options.Log));
         var library = new ResourceLibrary();
+        foreach (var (path, sprites) in Art.Value)
+            library.Register(path, sprites);
         scene.AddService(library);
 
         if (options.Demo)
