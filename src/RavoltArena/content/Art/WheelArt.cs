@@ -49,14 +49,14 @@ internal static class WheelArt
     private static void Rim(Raster r)
     {
         const float c = 410;
-        var ring = new Subtract<Circle, Circle>(new Circle(c, c, 404), new Circle(c, c, Radius - 8));
+        var ring = new Subtract<Circle, Circle>(new Circle(c, c, 406), new Circle(c, c, Radius - 22));
         r.DropShadow(ring, 0, 6, 12, new Color(0, 0, 0, 0.4f));
         Toon.Part(r, ring, Palette.Hex(0xFFB81C), 6, 0.35f, 0.45f);
-        r.Stroke(new Circle(c, c, Radius + 6), Palette.Hex(0xB86A0A), 3);
+        r.Stroke(new Circle(c, c, Radius - 8), Palette.Hex(0xB86A0A), 3);
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.Tau / 16 - MathF.PI / 2;
-            var p = new Vector2(c + MathF.Cos(a) * (Radius + 2), c + MathF.Sin(a) * (Radius + 2));
+            var p = new Vector2(c + MathF.Cos(a) * (Radius - 8), c + MathF.Sin(a) * (Radius - 8));
             if (i % 2 == 0)
             {
                 r.Glow(new Circle(p.X, p.Y, 6), Palette.Hex(0xFFF6C0, 0.8f), 12);
