@@ -86,14 +86,18 @@ internal static class EnemyArt
                 float legT = 12 * bulk;
                 bool robot = shape is EnemyHead.Robot or EnemyHead.Knight;
                 var limb = robot ? Palette.Hex(0x7A8498) : dark;
+                // Knights wear a tabard in their colour over the armour; robots are bare metal with a core light.
+                var chest = shape is EnemyHead.Knight ? accent : robot ? Palette.Hex(0x9AA6BA) : skin;
                 Leg(r, new(100, 196), new(84, 232), new(76, ground - 8), legT, Palette.Shade(limb, 0.25f), Palette.Shade(accent, 0.5f));
                 Arm(r, new(88, 128), new(74, 166), new(100, 182), 11 * bulk, Palette.Shade(skin, 0.3f), Palette.Shade(skin, 0.3f), 12 * bulk);
                 if (Fierce(kind))
                     Spikes(r, new(90, 124), 12 * bulk, accent);
-                Toon.Part(r, new Capsule(110, 190, 112, 132, 24 * bulk, 34 * bulk), robot ? Palette.Hex(0x9AA6BA) : skin, 4);
-                Toon.Part(r, new RoundRect(110, 190, 28 * bulk, 8, 4), accent, 3.5f, 0.3f, 0.4f);
-                if (robot)
-                    Toon.Part(r, new Circle(116, 150, 12), Palette.Hex(Accents[kind]), 3, 0.2f, 0.6f);
+                Toon.Part(r, new Capsule(110, 190, 112, 132, 24 * bulk, 34 * bulk), chest, 4);
+                Toon.Part(r, new RoundRect(110, 190, 28 * bulk, 8, 4), shape is EnemyHead.Knight ? Palette.Hex(0x4A3A2A) : accent, 3.5f, 0.3f, 0.4f);
+                if (shape is EnemyHead.Robot)
+                    Toon.Part(r, new Circle(116, 150, 12), accent, 3, 0.2f, 0.6f);
+                else if (shape is EnemyHead.Knight)
+                    Toon.Part(r, UiArt.ShieldShape(116, 156, 0.45f), Palette.Hex(0xF2E6C8), 3, 0.3f, 0.4f);
                 else
                     r.Fill(new Arc(112, 138, 20 * bulk, 3, MathF.PI / 2, 0.6f), Palette.Shade(skin, 0.6f), 1.5f, 0.6f);
                 Leg(r, new(122, 196), new(142, 232), new(148, ground - 8), legT, limb, accent);

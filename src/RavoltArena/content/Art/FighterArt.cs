@@ -14,38 +14,56 @@ internal static class FighterArt
 
     public static IEnumerable<ArtJob> Jobs()
     {
+        // The body does not change between tiers (only the aura, hair and eyes do), so each
+        // fighter's layers behind and in front of the head are painted once per run and shared
+        // by its 21 portraits; Lazy makes the first job that needs them paint them.
         for (int f = 0; f < FighterBuild.All.Length; f++)
         {
             var build = FighterBuild.All[f];
+            var behind = new Lazy<Raster>(() => Layer(r => BodyBehindHead(r, build)));
+            var front = new Lazy<Raster>(() => Layer(r => ArmInFront(r, build)));
+            int fighter = f;
             for (int t = 0; t < TierLook.Count; t++)
             {
                 var look = TierLook.For(t);
-                yield return new ArtJob("skin_" + f, t.ToString(), Width, Height, ArtJob.Feet, r => Portrait(r, build, look, f));
+                yield return new ArtJob("skin_" + f, t.ToString(), Width, Height, ArtJob.Feet, r =>
+                {
+                    Aura(r, look, fighter);
+                    r.Draw(behind.Value, 0, 0);
+                    Head(r, build, look, HeadCentre(build), look.Hair ?? build.Hair);
+                    r.Draw(front.Value, 0, 0);
+                    if (look.Bolts)
+                        Bolts(r, look, fighter);
+                    if (look.Sparks)
+                        Sparks(r, look, fighter);
+                    Pips(r, look);
+                });
             }
         }
+        var silhouette = new Lazy<Raster>(Silhouette);
         for (int t = 0; t < TierLook.Count; t++)
         {
             var look = TierLook.For(t);
-            yield return new ArtJob("comming_soon", t.ToString(), Width, Height, ArtJob.Feet, r => Mystery(r, look));
+            yield return new ArtJob("comming_soon", t.ToString(), Width, Height, ArtJob.Feet, r => Mystery(r, look, silhouette.Value));
         }
     }
 
-    private static void Portrait(Raster r, FighterBuild build, TierLook look, int fighter)
+    private static Raster Layer(Action<Raster> paint)
     {
-        Aura(r, look, fighter);
-        Figure(r, build, look);
-        if (look.Bolts)
-            Bolts(r, look, fighter);
-        if (look.Sparks)
-            Sparks(r, look, fighter);
-        Pips(r, look);
+        var layer = new Raster(Width, Height);
+        paint(layer);
+        return layer;
     }
 
-    private static void Mystery(Raster r, TierLook look)
+    private static Raster Silhouette()
     {
-        Aura(r, look with { AuraStrength = look.AuraStrength * 0.45f }, 7);
-        var figure = new Raster(Width, Height);
-        Figure(figure, FighterBuild.All[0] with { Head = FighterHead.Swept }, TierLook.For(0));
+        var build = FighterBuild.All[0] with { Head = FighterHead.Swept };
+        var figure = Layer(r =>
+        {
+            BodyBehindHead(r, build);
+            Head(r, build, TierLook.For(0), HeadCentre(build), build.Hair);
+            ArmInFront(r, build);
+        });
         var px = figure.Pixels;
         for (int i = 0; i < px.Length; i += 4)
         {
@@ -53,7 +71,13 @@ internal static class FighterArt
             float lum = (px[i] * 0.3f + px[i + 1] * 0.5f + px[i + 2] * 0.2f) / 255f;
             px[i] = (byte)(22 + lum * 30); px[i + 1] = (byte)(18 + lum * 26); px[i + 2] = (byte)(40 + lum * 46);
         }
-        r.Draw(figure, 0, 0);
+        return figure;
+    }
+
+    private static void Mystery(Raster r, TierLook look, Raster silhouette)
+    {
+        Aura(r, look with { AuraStrength = look.AuraStrength * 0.45f }, 7);
+        r.Draw(silhouette, 0, 0);
         var hook = new Arc(132, 128, 30, 18, -MathF.PI * 0.35f, MathF.PI * 0.62f);
         var stem = new Capsule(150, 150, 132, 176, 9, 9);
         var mark = new Union<Union<Arc, Capsule>, Circle>(new(hook, stem), new Circle(132, 208, 11));
@@ -70,18 +94,16 @@ internal static class FighterArt
         Flame.Paint(r, 128, 178, 92 * look.AuraScale, 118 * look.AuraScale, look.Aura, look.AuraCore, look.AuraStrength, fighter * 5 + look.Tier);
     }
 
-    private static void Figure(Raster r, FighterBuild b, TierLook look)
-    {
-        float bulk = 1f + look.Tier * 0.008f;
-        float arm = b.ArmThickness * bulk, leg = b.LegThickness * bulk, fist = b.FistSize * bulk;
-        var skin = b.Skin;
-        var outfit = look.Tier >= 15 ? Palette.Tint(b.Outfit, 0.1f) : b.Outfit;
-        var hair = look.Hair ?? b.Hair;
-        var back = (Color c) => Palette.Shade(c, 0.28f);
-        var hip = new Vector2(128, 196);
-        var chest = new Vector2(132, 140);
-        var head = new Vector2(136, 98 - (33 - b.HeadRadius) * 0.6f);
+    private static readonly Vector2 Hip = new(128, 196), Chest = new(132, 140);
 
+    private static Vector2 HeadCentre(FighterBuild b) => new(136, 98 - (33 - b.HeadRadius) * 0.6f);
+
+    private static Color Back(Color c) => Palette.Shade(c, 0.28f);
+
+    /// <summary>Cape, scarf tails, the far arm and leg, torso and near leg: everything the head overlaps.</summary>
+    private static void BodyBehindHead(Raster r, FighterBuild b)
+    {
+        var head = HeadCentre(b);
         if (b.Cape)
         {
             var cape = new Polygon(new(118, 126), new(146, 126), new(124, 200), new(92, 268), new(60, 252), new(72, 210), new(96, 150));
@@ -93,25 +115,28 @@ internal static class FighterArt
             Toon.Part(r, new Capsule(head.X - 26, head.Y - 8, head.X - 62, head.Y + 22, 5, 3), b.Trim, 3, 0, 0);
         }
 
-        // Back arm and leg first, a shade darker, so the stance reads in depth.
-        var shoulderBack = new Vector2(chest.X - b.ChestWidth * 0.55f, chest.Y - 4);
-        Limb(r, shoulderBack, new(shoulderBack.X + 4, shoulderBack.Y + 34), new(shoulderBack.X + 34, shoulderBack.Y + 16), arm, back(b.BareArms ? skin : outfit), back(skin), back(b.Trim), fist);
-        Leg(r, new(hip.X - 12, hip.Y), new(hip.X - 30, hip.Y + 46), new(hip.X - 44, Ground - 6), leg, back(outfit), back(b.Trim));
+        // Far arm and leg a shade darker, so the stance reads in depth.
+        var shoulder = new Vector2(Chest.X - b.ChestWidth * 0.55f, Chest.Y - 4);
+        Limb(r, shoulder, new(shoulder.X + 4, shoulder.Y + 34), new(shoulder.X + 34, shoulder.Y + 16), b.ArmThickness,
+            Back(b.BareArms ? b.Skin : b.Outfit), Back(b.Skin), Back(b.Trim), b.FistSize);
+        Leg(r, new(Hip.X - 12, Hip.Y), new(Hip.X - 30, Hip.Y + 46), new(Hip.X - 44, Ground - 6), b.LegThickness, Back(b.Outfit), Back(b.Trim));
 
-        var torso = new Capsule(hip.X, hip.Y - 4, chest.X, chest.Y, b.WaistWidth, b.ChestWidth);
-        Toon.Part(r, torso, outfit, 4);
+        Toon.Part(r, new Capsule(Hip.X, Hip.Y - 4, Chest.X, Chest.Y, b.WaistWidth, b.ChestWidth), b.Outfit, 4);
         if (b.Head != FighterHead.Masked)
         {
-            var collar = new Polygon(new(chest.X - 10, chest.Y - 22), new(chest.X + 14, chest.Y - 22), new(chest.X + 4, chest.Y + 8));
-            Toon.Part(r, collar, skin, 3, 0.3f, 0.2f);
+            var collar = new Polygon(new(Chest.X - 10, Chest.Y - 22), new(Chest.X + 14, Chest.Y - 22), new(Chest.X + 4, Chest.Y + 8));
+            Toon.Part(r, collar, b.Skin, 3, 0.3f, 0.2f);
         }
-        Toon.Part(r, new RoundRect(hip.X, hip.Y - 6, b.WaistWidth + 3, 6, 4, -0.05f), b.Trim, 3.5f, 0.3f, 0.4f);
+        Toon.Part(r, new RoundRect(Hip.X, Hip.Y - 6, b.WaistWidth + 3, 6, 4, -0.05f), b.Trim, 3.5f, 0.3f, 0.4f);
+        Leg(r, new(Hip.X + 12, Hip.Y), new(Hip.X + 36, Hip.Y + 42), new(Hip.X + 44, Ground - 6), b.LegThickness, b.Outfit, b.Trim);
+    }
 
-        Leg(r, new(hip.X + 12, hip.Y), new(hip.X + 36, hip.Y + 42), new(hip.X + 44, Ground - 6), leg, outfit, b.Trim);
-        Head(r, b, look, head, hair);
-
-        var shoulderFront = new Vector2(chest.X + b.ChestWidth * 0.5f, chest.Y - 2);
-        Limb(r, shoulderFront, new(shoulderFront.X + 26, shoulderFront.Y + 24), new(shoulderFront.X + 46, shoulderFront.Y - 6), arm, b.BareArms ? skin : outfit, skin, b.Trim, fist);
+    /// <summary>The guard arm, raised in front of the chin.</summary>
+    private static void ArmInFront(Raster r, FighterBuild b)
+    {
+        var shoulder = new Vector2(Chest.X + b.ChestWidth * 0.5f, Chest.Y - 2);
+        Limb(r, shoulder, new(shoulder.X + 26, shoulder.Y + 24), new(shoulder.X + 46, shoulder.Y - 6), b.ArmThickness,
+            b.BareArms ? b.Skin : b.Outfit, b.Skin, b.Trim, b.FistSize);
     }
 
     private static void Limb(Raster r, Vector2 shoulder, Vector2 elbow, Vector2 hand, float thick, Color sleeve, Color skin, Color band, float fist)

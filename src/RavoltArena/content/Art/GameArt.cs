@@ -25,7 +25,14 @@ public static class GameArt
         var sprites = new Sprite[jobs.Length];
         // Big canvases first so the long jobs do not end up alone at the tail.
         var order = Enumerable.Range(0, jobs.Length).OrderByDescending(i => jobs[i].Width * jobs[i].Height).ToArray();
-        Parallel.For(0, order.Length, k => sprites[order[k]] = jobs[order[k]].Run());
+        // Workers pull one job at a time, so no worker is left holding a batch of big ones.
+        int next = -1;
+        Parallel.For(0, Environment.ProcessorCount, _ =>
+        {
+            int k;
+            while ((k = Interlocked.Increment(ref next)) < order.Length)
+                sprites[order[k]] = jobs[order[k]].Run();
+        });
         return jobs.Select((j, i) => (j.Set, sprites[i]))
             .GroupBy(p => p.Set)
             .Select(g => (g.Key, g.Select(p => p.Item2).ToArray()))
@@ -37,5 +44,5 @@ public static class GameArt
         Jobs().FirstOrDefault(j => j.Set == path && j.Name == name)?.Run();
 
     private static IEnumerable<ArtJob> Jobs() =>
-        UiArt.Jobs().Concat(FighterArt.Jobs()).Concat(EnemyArt.Jobs()).Concat(MapArt.Jobs()).Concat(CloudArt.Jobs());
+        UiArt.Jobs().Concat(FighterArt.Jobs()).Concat(EnemyArt.Jobs()).Concat(MapArt.Jobs()).Concat(CloudArt.Jobs()).Concat(BackgroundArt.Jobs()).Concat(ItemArt.Jobs()).Concat(FxArt.Jobs()).Concat(WheelArt.Jobs());
 }

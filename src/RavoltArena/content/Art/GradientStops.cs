@@ -8,6 +8,7 @@ public sealed class GradientStops
 {
     private readonly float[] positions;
     private readonly Color[] colors;
+    private readonly float[] inverseSpans;
 
     public GradientStops(params (float At, Color Color)[] stops)
     {
@@ -16,44 +17,26 @@ public sealed class GradientStops
         var sorted = stops.OrderBy(s => s.At).ToArray();
         positions = sorted.Select(s => s.At).ToArray();
         colors = sorted.Select(s => s.Color).ToArray();
+        inverseSpans = new float[positions.Length];
+        for (int i = 1; i < positions.Length; i++)
+            inverseSpans[i] = 1f / MathF.Max(positions[i] - positions[i - 1], 1e-6f);
     }
 
     /// <summary>An even gradient through <paramref name="colors"/>.</summary>
     public static GradientStops Even(params Color[] colors) =>
         new(colors.Select((c, i) => (colors.Length == 1 ? 0f : i / (float)(colors.Length - 1), c)).ToArray());
 
-    /// <summary>The colour at <paramref name="t"/>, from a table filled on first use: gradients are sampled per pixel, so this must be cheap.</summary>
+    /// <summary>The colour at <paramref name="t"/>; gradients have a handful of stops, so a short scan beats any table.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Color Sample(float t)
     {
-        var table = lookup ??= BuildTable();
-        int i = (int)(t * (TableSize - 1) + 0.5f);
-        return table[i < 0 ? 0 : i >= TableSize ? TableSize - 1 : i];
-    }
-
-    private const int TableSize = 1024;
-
-    private Color[]? lookup;
-
-    private Color[] BuildTable()
-    {
-        var table = new Color[TableSize];
-        for (int i = 0; i < TableSize; i++)
-            table[i] = Exact(i / (float)(TableSize - 1));
-        return table;
-    }
-
-    private Color Exact(float t)
-    {
-        if (t <= positions[0])
+        var p = positions;
+        if (t <= p[0])
             return colors[0];
-        for (int i = 1; i < positions.Length; i++)
+        for (int i = 1; i < p.Length; i++)
         {
-            if (t < positions[i])
-            {
-                float u = (t - positions[i - 1]) / (positions[i] - positions[i - 1]);
-                return Palette.Mix(colors[i - 1], colors[i], u);
-            }
+            if (t < p[i])
+                return Palette.Mix(colors[i - 1], colors[i], (t - p[i - 1]) * inverseSpans[i]);
         }
         return colors[^1];
     }

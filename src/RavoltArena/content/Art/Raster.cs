@@ -288,6 +288,15 @@ public sealed class Raster
             p[i] = ToByte(c.r); p[i + 1] = ToByte(c.g); p[i + 2] = ToByte(c.b); p[i + 3] = ToByte(MathF.Min(sa, 1f));
             return;
         }
+        if (p[i + 3] == 255)
+        {
+            // Opaque below (every backdrop after its sky): no alpha to track, no division.
+            float ka = 1f - sa;
+            p[i] = ToByte(c.r * sa + p[i] * ka / 255f);
+            p[i + 1] = ToByte(c.g * sa + p[i + 1] * ka / 255f);
+            p[i + 2] = ToByte(c.b * sa + p[i + 2] * ka / 255f);
+            return;
+        }
         float da = p[i + 3] / 255f;
         float oa = sa + da * (1f - sa);
         float ks = sa / oa, kd = da * (1f - sa) / oa / 255f;

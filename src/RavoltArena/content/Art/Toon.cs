@@ -11,7 +11,7 @@ namespace RavoltArena.Content.Art;
 internal static class Toon
 {
     /// <summary>One shaded body part (head, limb, horn, gem), painted in a single pass.</summary>
-    public static void Part<T>(Raster r, in T shape, Color color, float ink = 4f, float shade = 0.45f, float shine = 0.4f) where T : struct, ISdf
+    public static void Part<T>(Raster r, in T shape, Color color, float ink = 4f, float shade = 0.45f, float shine = 0.4f, Color? inkColor = null) where T : struct, ISdf
     {
         var b = shape.Bounds;
         float size = MathF.Min(b.MaxX - b.MinX, b.MaxY - b.MinY);
@@ -19,7 +19,7 @@ internal static class Toon
         {
             Shape = shape,
             Paint = LinearGradient.Vertical(b.MinY, b.MaxY, GradientStops.Even(Palette.Tint(color, 0.18f), color, Palette.Shade(color, 0.25f))),
-            Ink = Palette.Ink(color),
+            Ink = inkColor ?? Palette.Ink(color),
             Half = ink / 2,
             Offset = MathF.Max(size * 0.16f, 1.5f),
             ShadeColor = Palette.Shade(color, 0.7f),
@@ -30,7 +30,8 @@ internal static class Toon
             ShineSoft = MathF.Max(size * 0.1f, 1.5f),
             ShineAlpha = shine,
         };
-        r.Apply(shape, ref op, ink / 2 + 0.5f);
+        op.Band = op.Offset * 1.42f + MathF.Max(op.ShadeSoft, op.ShineSoft) / 2 + op.Half + op.ShineInset;
+        r.Apply(shape, ref op, MathF.Max(ink / 2 + 0.5f, op.Band + 1));
     }
 
     /// <summary>
@@ -45,6 +46,9 @@ internal static class Toon
         public Color Ink, ShadeColor, ShineColor;
         public float Half, Offset, ShadeSoft, ShadeAlpha, ShineInset, ShineSoft, ShineAlpha;
 
+        /// <summary>How far inside the edge the shadow or highlight can reach; deeper pixels skip both (and the two extra distances).</summary>
+        public float Band;
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly void Apply(Raster raster, int index, float px, float py, float d)
         {
@@ -53,6 +57,11 @@ internal static class Toon
                 return;
             var c = Paint.At(px, py);
             float edge = d + Half;
+            if (d < -Band)
+            {
+                raster.Blend(index, c, outer);
+                return;
+            }
             if (ShadeAlpha > 0f)
             {
                 float k = Raster.Coverage(MathF.Max(edge, -Shape.Distance(px + Offset, py + Offset)), ShadeSoft);
