@@ -131,7 +131,11 @@ public sealed class GameWindow : IDisposable
 
             double now = sinceStart.Elapsed.TotalMilliseconds;
             if (frames == 0)
+            {
                 stats.MarkFirstFrame(now);
+                // Paint the sets later screens use while the player looks at the first one.
+                scene.GetService<ResourceLibrary>()?.PrepareInBackground();
+            }
             else
                 stats.AddFrame(now - lastFrameEnd);
             lastFrameEnd = now;

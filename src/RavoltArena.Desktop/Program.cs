@@ -18,4 +18,6 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (!options.Demo)
+    RavoltArena.SceneAssembly.SceneBoot.StartPreparing();
 return options.Headless ? HeadlessMode.Run(options) : GameWindow.Run(options, sinceStart);

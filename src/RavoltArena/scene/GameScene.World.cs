@@ -78,17 +78,19 @@ public static partial class GameScene
     }
 
     /// <summary>
-    /// The player fighter. Children by index: 0 its shadow, 1 the model holder, 2 the anchor of
-    /// the death explosion, 3 the effect holder (0 the shield, 1 the heal glow).
+    /// The player fighter. Children by index: 0 the anchor of its in-match labels, 1 the model
+    /// holder (with the fighter's shadow), 2 the anchor of the death explosion, 3 the effect holder
+    /// (0 the shield, 1 the heal glow).
     /// </summary>
     private static GameObject BuildCharacter(Scene scene, UiBuilder ui, Transform field)
     {
         var character = scene.CreateObject("Character", field);
         character.transform.localPosition = new Vector3(-400, 0, 0);
-        var shadow = scene.CreateObject("Shadow", character.transform);
+        scene.CreateObject("LabelAnchor", character.transform).transform.localPosition = new Vector3(0, 180, 0);
+        var holder = scene.CreateObject("ModelHolder", character.transform);
+        var shadow = scene.CreateObject("Shadow", holder.transform);
         shadow.transform.localPosition = new Vector3(0, -150, 0);
         Picture(shadow, ui.Sprite("fx", "hand_glow"), new Color(0, 0, 0, 0.35f), 3f, 0.8f, order: 1);
-        var holder = scene.CreateObject("ModelHolder", character.transform);
         holder.SetActive(false);
         scene.CreateObject("ExplosionAnchor", character.transform);
         var effects = scene.CreateObject("Effects", character.transform);

@@ -18,8 +18,16 @@ namespace RavoltArena.SceneAssembly;
 /// </summary>
 public static class SceneBoot
 {
-    /// <summary>The game's pictures, painted once per process: they never change while it runs.</summary>
-    private static readonly Lazy<IReadOnlyList<(string Path, Sprite[] Sprites)>> Art = new(GameArt.CreateAll);
+    /// <summary>
+    /// Starts making what the first screen needs (its pictures, the sound bank) on worker threads,
+    /// so that a window can open at the same time. Creating the scene waits for whatever is not
+    /// done; the other sets are painted when first asked for.
+    /// </summary>
+    public static void StartPreparing()
+    {
+        _ = Task.Run(() => GameContent.Default);
+        _ = GameArt.Prepare("ui", "bg", "fx", "items", "skin_0");
+    }
 
     public static Scene Create(BootOptions options)
     {
@@ -35,8 +43,7 @@ public static class SceneBoot
         scene.AddService(new WebFetcher(options.Log));
         scene.AddService(new BrowserOpener(options.Log));
         var library = new ResourceLibrary();
-        foreach (var (path, sprites) in Art.Value)
-            library.Register(path, sprites);
+        GameArt.Register(library);
         scene.AddService(library);
 
         if (options.Demo)

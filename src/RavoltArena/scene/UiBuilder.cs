@@ -57,7 +57,7 @@ internal sealed class UiBuilder(Scene scene, ResourceLibrary library)
         label.color = color ?? Cream;
         label.alignment = anchor;
         label.bold = bold;
-        label.outline = Ink.WithAlpha(0.85f);
+        label.outline = Ink;
         return label;
     }
 

@@ -36,11 +36,15 @@ public sealed class ResourceLibrary
         return null;
     }
 
-    /// <summary>Paints every set not painted yet, for hosts that warm up while nothing is on screen.</summary>
-    public void PrepareAll()
+    /// <summary>Paints every set not painted yet on a worker thread, so none is painted at the moment it is first shown.</summary>
+    public Task PrepareInBackground()
     {
-        foreach (var set in sets.Values)
-            _ = set.Value;
+        var pending = sets.Values.ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var set in pending)
+                _ = set.Value;
+        });
     }
 
     public IEnumerable<string> Paths => sets.Keys;
