@@ -30,8 +30,14 @@ public sealed class WindowScreenshotTests : IDisposable
         start.ArgumentList.Add(program);
         foreach (var a in args)
             start.ArgumentList.Add(a);
-        // Keep the window settings of the test run away from the user's own.
+        // Keep the window settings of the test run away from the user's own. The sound server is
+        // found through the user's config folder, so point the program at it directly.
+        string userConfig = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") == null && SoundWindowFactAttribute.PulseServer is { } server)
+            start.Environment["PULSE_SERVER"] = server;
+        if (File.Exists(Path.Combine(userConfig, "pulse", "cookie")))
+            start.Environment["PULSE_COOKIE"] = Path.Combine(userConfig, "pulse", "cookie");
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -65,6 +71,36 @@ public sealed class WindowScreenshotTests : IDisposable
     {
         var (picture, _) = Screenshot("--demo", "--profile", Path.Combine(folder, "demo-profile"));
         AssertNotBlank(picture);
+    }
+
+    [SoundWindowFact]
+    public void The_menu_music_plays_in_the_window_at_first_launch()
+    {
+        string recording = Path.Combine(folder, "sink.raw");
+        var record = new ProcessStartInfo(SoundWindowFactAttribute.Parecord!) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in new[] { "--device=nullsink.monitor", "--raw", "--format=s16le", "--rate=22050", "--channels=1", recording })
+            record.ArgumentList.Add(a);
+        using var recorder = Process.Start(record)!;
+        try
+        {
+            var (code, output) = RunProgram("--frames", "150", "--profile", Path.Combine(folder, "sound-profile"));
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+        }
+        finally
+        {
+            recorder.Kill();
+            recorder.WaitForExit();
+        }
+
+        var bytes = File.ReadAllBytes(recording);
+        int loud = 0;
+        for (int i = 0; i + 1 < bytes.Length; i += 2)
+        {
+            if (Math.Abs((short)(bytes[i] | bytes[i + 1] << 8)) > 500)
+                loud++;
+        }
+        // The menu music is on from the first frame; a second of it is well above this.
+        Assert.True(loud > 5000, $"only {loud} loud samples of {bytes.Length / 2} reached the sound server");
     }
 
     private (PngPicture Picture, string Output) Screenshot(params string[] args)
