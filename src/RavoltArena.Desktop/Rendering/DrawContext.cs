@@ -39,6 +39,9 @@ public sealed class DrawContext
     public static Raylib_cs.Color ToRaylib(Color c) =>
         new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
 
+    /// <summary>The whole unit square, for <see cref="FillPolygon"/> of a plain quad.</summary>
+    public static readonly IReadOnlyList<Vector2> UnitQuad = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+
     /// <summary>
     /// Draws a polygon given in unit-square points (y up) as a fan from its first point, stretched
     /// over <paramref name="corners"/> (the images of the unit square's bottom-left, bottom-right

@@ -11,8 +11,6 @@ namespace RavoltArena.Desktop.Rendering;
 /// </summary>
 public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
 {
-    private static readonly List<Vector2> Quad = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
-
     protected override bool ShouldDraw(SkeletonAnimator s, out int sortingOrder)
     {
         sortingOrder = s.sortingOrder;
@@ -39,7 +37,7 @@ public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
                 var (sx, sy) = frame.TransformPoint(x, y);
                 return view.ToVirtual(Vector3.Transform(new Vector3(sx, sy, 0), m));
             }
-            context.FillPolygon(Quad, Corner(-w / 2, -h / 2), Corner(w / 2, -h / 2), Corner(-w / 2, h / 2), sprite, s.color);
+            context.FillPolygon(DrawContext.UnitQuad, Corner(-w / 2, -h / 2), Corner(w / 2, -h / 2), Corner(-w / 2, h / 2), sprite, s.color);
         }
     }
 

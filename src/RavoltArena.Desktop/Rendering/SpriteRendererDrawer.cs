@@ -11,8 +11,6 @@ namespace RavoltArena.Desktop.Rendering;
 /// </summary>
 public sealed class SpriteRendererDrawer : WorldDrawer<SpriteRenderer>
 {
-    private static readonly List<Vector2> Quad = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
-
     protected override bool ShouldDraw(SpriteRenderer r, out int sortingOrder)
     {
         sortingOrder = r.sortingOrder;
@@ -30,6 +28,6 @@ public sealed class SpriteRendererDrawer : WorldDrawer<SpriteRenderer>
         var m = r.transform.localToWorldMatrix;
         var view = context.View;
         Vector2 Corner(float x, float y) => view.ToVirtual(Vector3.Transform(new Vector3(x * fx, y * fy, 0), m));
-        context.FillPolygon(Quad, Corner(left, bottom), Corner(right, bottom), Corner(left, top), s, r.color);
+        context.FillPolygon(DrawContext.UnitQuad, Corner(left, bottom), Corner(right, bottom), Corner(left, top), s, r.color);
     }
 }
