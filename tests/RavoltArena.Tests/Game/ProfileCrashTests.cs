@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Storage;
+using RavoltArena.Tests.Fixtures;
 using RavoltArena.Tests.Platform.Storage;
 
 namespace RavoltArena.Tests.Game;
@@ -89,34 +89,9 @@ public sealed class ProfileCrashTests : IDisposable
     {
         string scriptPath = Path.Combine(folder.Path, "writes.txt");
         File.WriteAllText(scriptPath, Script(first));
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "RavoltArena.Desktop.dll"), "--headless", "--script", scriptPath, "--profile", profile, "--seed", "1" })
-            start.ArgumentList.Add(arg);
-
-        using var game = Process.Start(start)!;
-        using var guard = new CancellationTokenSource(RoundTimeout);
-        using var killOnTimeout = guard.Token.Register(() => game.Kill());
-        Task<string> errors = Task.Run(game.StandardError.ReadToEnd);
-        var reported = new List<(string, int)>();
-        while (reported.Count < linesBeforeKill)
-        {
-            string? line = game.StandardOutput.ReadLine();
-            if (line == null)
-                Assert.Fail($"the game stopped before the kill (timed out: {guard.IsCancellationRequested}): {errors.Result}");
-            reported.Add(Parse(line));
-        }
-        Assert.False(game.HasExited, "the game ended by itself: " + (game.HasExited ? errors.Result : ""));
-        game.Kill();
-        game.WaitForExit();
-        // Lines still in the pipe were printed after their writes; a line cut off by the kill was not.
-        string[] rest = game.StandardOutput.ReadToEnd().Split('\n');
-        reported.AddRange(rest[..^1].Select(Parse));
-        return reported;
+        string program = Path.Combine(AppContext.BaseDirectory, "RavoltArena.Desktop.dll");
+        return KilledRun.Start([program, "--headless", "--script", scriptPath, "--profile", profile, "--seed", "1"], linesBeforeKill, RoundTimeout)
+            .Select(Parse);
     }
 
     private static (string Key, int Value) Parse(string line)

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Storage;
+using RavoltArena.Tests.Fixtures;
 
 namespace RavoltArena.Tests.Platform.Storage;
 
@@ -65,44 +65,8 @@ public sealed class StoreKillTests : IDisposable
     }
 
     /// <summary>Starts the worker, kills it after it reported the given number of writes, and returns every write it reported.</summary>
-    private static List<int> RunAndKill(string path, int firstCounter, int linesBeforeKill)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(WorkerPath());
-        start.ArgumentList.Add(path);
-        start.ArgumentList.Add(firstCounter.ToString());
-
-        // Plain blocking reads: the pipe is read on this thread only, and a worker that hangs is
-        // killed by the guard, which ends the read with a failure instead of a stuck test run.
-        using var worker = Process.Start(start)!;
-        using var guard = new CancellationTokenSource(WorkerTimeout);
-        using CancellationTokenRegistration killOnTimeout = guard.Token.Register(() => worker.Kill());
-        Task<string> errors = Task.Run(worker.StandardError.ReadToEnd);
-        var reported = new List<int>();
-        while (reported.Count < linesBeforeKill)
-        {
-            string? line = worker.StandardOutput.ReadLine();
-            if (line == null)
-                Assert.Fail($"the worker stopped before the kill (timed out: {guard.IsCancellationRequested}): {errors.Result}");
-            reported.Add(int.Parse(line));
-        }
-        // The kill has to find it mid-loop, not already gone with an error.
-        Assert.False(worker.HasExited, "the worker ended by itself: " + (worker.HasExited ? errors.Result : ""));
-        worker.Kill();
-        worker.WaitForExit();
-
-        // Whatever was still in the pipe had been reported too; a last line cut off by the kill had not.
-        string[] rest = worker.StandardOutput.ReadToEnd().Split('\n');
-        reported.AddRange(rest[..^1].Select(int.Parse));
-        return reported;
-    }
-
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+    private static List<int> RunAndKill(string path, int firstCounter, int linesBeforeKill) =>
+        KilledRun.Start([WorkerPath(), path, firstCounter.ToString()], linesBeforeKill, WorkerTimeout).Select(int.Parse).ToList();
 
     /// <summary>The worker is built next to this test project with the same configuration and framework.</summary>
     private static string WorkerPath()
