@@ -18,6 +18,7 @@ public sealed class CommandLine
           --uncapped           no 60 fps cap and no vsync
           --stats              print frame-time figures on exit
           --demo               run the engine's demonstration scene instead of the game
+          --script FILE        run a script on the game in the window (it may take screenshots)
           --headless --script FILE
                                run a script without a window
           --help               show this text
@@ -71,10 +72,10 @@ public sealed class CommandLine
 
         if (screenshot != null && frames == null)
             throw new FormatException("--screenshot needs --frames N");
+        if (script != null && frames != null)
+            throw new FormatException("--frames does not go with --script: the script says how long to run");
         if (headless && script == null)
             throw new FormatException("--headless needs --script FILE");
-        if (script != null && !headless)
-            throw new FormatException("--script only works with --headless");
 
         return new CommandLine
         {

@@ -4,6 +4,7 @@ using RavoltArena.Desktop.Audio;
 using RavoltArena.Desktop.Input;
 using RavoltArena.Desktop.Rendering;
 using RavoltArena.Platform.Diagnostics;
+using RavoltArena.Platform.Hosting;
 using RavoltArena.Platform.Input;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
@@ -96,8 +97,21 @@ public sealed class GameWindow : IDisposable
             Console.Error.WriteLine("no display to open a window on (DISPLAY is not set); try --headless");
             return ExitNoDisplay;
         }
+        string? script = null;
+        if (options.ScriptFile is { } scriptFile)
+        {
+            try
+            {
+                script = File.ReadAllText(scriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"cannot read script {scriptFile}: {e.Message}");
+                return HeadlessMode.ExitScriptUnreadable;
+            }
+        }
         using var window = new GameWindow(options, sinceStart);
-        return window.Loop();
+        return script == null ? window.Loop() : window.RunScript(script);
     }
 
     private int Loop()
@@ -115,19 +129,7 @@ public sealed class GameWindow : IDisposable
                 input.Poll(letterbox);
             scene.Step(hasFocus ? dt : 0f);
 
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(scene);
-            Raylib.EndTextureMode();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(
-                target.Texture,
-                new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height), // render textures are stored bottom-up
-                new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height),
-                Vector2.Zero,
-                0f,
-                Raylib_cs.Color.White);
-            Raylib.EndDrawing();
+            Present(letterbox);
 
             double now = sinceStart.Elapsed.TotalMilliseconds;
             if (frames == 0)
@@ -155,6 +157,40 @@ public sealed class GameWindow : IDisposable
         if (options.Stats)
             Console.WriteLine(stats.Summary());
         return exitCode;
+    }
+
+    /// <summary>Draws the scene into the virtual screen and shows it letterboxed in the window.</summary>
+    private void Present(Letterbox letterbox)
+    {
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(scene);
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawTexturePro(
+            target.Texture,
+            new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height), // render textures are stored bottom-up
+            new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height),
+            Vector2.Zero,
+            0f,
+            Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Runs a script on the fixed clock of the headless host while the window shows every frame,
+    /// so a script can look at the game and save screenshots of it. Device input is not read.
+    /// </summary>
+    private int RunScript(string script)
+    {
+        var host = new HeadlessHost(scene);
+        host.FrameStepped += () => Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        host.RunFrames(1);
+        return new ScriptRunner(host, file =>
+        {
+            if (!SaveScreenshot(file))
+                throw new IOException("could not write screenshot " + file);
+        }).Run(new StringReader(script), Console.Out);
     }
 
     private void HandleWindowKeys()

@@ -63,10 +63,10 @@ public static partial class GameScene
         var portraits = ui.Node("Portraits", enemyBar.transform, -260, 0);
         var holder = ui.Node("Holder", portraits.transform);
         var single = ui.Node("Single", holder.transform);
-        ui.Image("Portrait", single.transform, null, 0, 0, 72, 72);
+        ui.Image("Portrait", single.transform, "portrait_frame", 0, 0, 72, 72);
         var pair = ui.Node("Pair", holder.transform, active: false);
-        ui.Image("Portrait0", pair.transform, null, -40, 0, 64, 64);
-        ui.Image("Portrait1", pair.transform, null, 40, 0, 64, 64);
+        ui.Image("Portrait0", pair.transform, "portrait_frame", -40, 0, 64, 64);
+        ui.Image("Portrait1", pair.transform, "portrait_frame", 40, 0, 64, 64);
 
         var leave = ui.IconButton("Leave", controls.transform, "icon_back", 580, 230, 80);
         leave.onClick.Bind(controls, nameof(GameObject.SetActive), false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
@@ -115,12 +116,15 @@ public static partial class GameScene
     {
         var panel = ui.Node("CharPanel", canvas, active: false);
         refs.CharPanel = panel;
+        var opening = ui.PopIn(panel, "open");
         var wheel = ui.Node("Char_panel", panel.transform, 0, 120);
         for (int id = 0; id < 5; id++)
             ui.Node("Card" + id, wheel.transform);
+        ui.Blocker(panel.transform, 0.6f);
         ui.Image("Backdrop", panel.transform, "panel_dark", 0, 0, 1180, 640);
         refs.CharName = ui.Label("CharName", panel.transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
         var picture = ui.Image("char_img", panel.transform, null, -360, 20, 256, 320);
+        picture.sprite = ui.Sprite("skin_0", "0");
         refs.CharImages = [picture];
         refs.Normal = ui.Node("Normal", panel.transform, 200, -40);
         ui.Label("Hint", refs.Normal.transform, "Buy tiers to power up in battle", 0, -200, 600, 40, 26);
@@ -131,5 +135,6 @@ public static partial class GameScene
 
         var open = refs.PaMain?.transform.Find("Fighters")?.gameObject.GetComponent<Button>();
         open?.onClick.Bind(panel, nameof(GameObject.SetActive), true);
+        open?.onClick.Bind(opening, nameof(TweenAnimation.Restart));
     }
 }

@@ -11,8 +11,8 @@ public static partial class GameScene
         // End of match: child 0 the victory banner, child 1 the defeat banner, child 2 the title.
         var endgame = ui.Node("popup_endgame", canvas, 0, 80, active: false);
         refs.PopupEndgame = endgame;
-        ui.Image("Victory", endgame.transform, "banner_victory", 0, 0, 640, 200);
-        ui.Image("Defeat", endgame.transform, "banner_defeat", 0, 0, 640, 200, active: false);
+        ui.PopIn(ui.Image("Victory", endgame.transform, "banner_victory", 0, 0, 640, 200).gameObject, "banner");
+        ui.PopIn(ui.Image("Defeat", endgame.transform, "banner_defeat", 0, 0, 640, 200, active: false).gameObject, "banner");
         refs.TitleEndgame = ui.Label("Title_endgame", endgame.transform, "", 0, 10, 560, 100, 72, UiBuilder.Cream, bold: true);
 
         refs.PopupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE");
@@ -58,6 +58,7 @@ public static partial class GameScene
     private static GameObject Effect(UiBuilder ui, Transform canvas, string name, string text, float x, float y)
     {
         var label = ui.Label(name, canvas, text, x, y, 400, 80, 52, UiBuilder.Gold, bold: true);
+        ui.PopIn(label.gameObject, "effect");
         label.gameObject.SetActive(false);
         return label.gameObject;
     }

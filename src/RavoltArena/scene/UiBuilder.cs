@@ -1,4 +1,5 @@
 using System.Numerics;
+using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
@@ -70,6 +71,23 @@ internal sealed class UiBuilder(Scene scene, ResourceLibrary library)
         if (caption != null)
             Label("Label", image.transform, caption, 0, 2, w - 16, h - 8, captionSize, bold: true);
         return button;
+    }
+
+    /// <summary>
+    /// A pop-in tween on <paramref name="target"/>: scales it up from small with a little overshoot.
+    /// It waits for code to play it, rewind it or play it by its id.
+    /// </summary>
+    public TweenAnimation PopIn(GameObject target, string id, float duration = 0.45f)
+    {
+        var tween = target.AddComponent<TweenAnimation>();
+        tween.id = id;
+        tween.tweenType = TweenType.Scale;
+        tween.from = new Vector3(0.3f, 0.3f, 1);
+        tween.to = target.transform.localScale;
+        tween.duration = duration;
+        tween.ease = EaseType.OutBack;
+        tween.autoPlay = false;
+        return tween;
     }
 
     /// <summary>A round button showing an icon from the "ui" set.</summary>

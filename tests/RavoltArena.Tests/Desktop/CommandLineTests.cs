@@ -48,7 +48,7 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number of at least 1", "--frames", "2.5")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--headless needs --script FILE", "--headless")]
-    [InlineData("--script only works with --headless", "--script", "x")]
+    [InlineData("--frames does not go with --script", "--script", "x", "--frames", "3")]
     public void Refuses_malformed_command_lines(string message, params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));

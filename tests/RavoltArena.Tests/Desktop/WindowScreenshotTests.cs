@@ -73,6 +73,28 @@ public sealed class WindowScreenshotTests : IDisposable
         AssertNotBlank(picture);
     }
 
+    [WindowFact]
+    public void A_script_drives_the_game_in_the_window_and_saves_what_it_shows()
+    {
+        string menu = Path.Combine(folder, "menu.png"), fight = Path.Combine(folder, "fight.png");
+        string script = Path.Combine(folder, "look.txt");
+        File.WriteAllText(script, $"screenshot {menu}\nclick Canvas/Pa_main/Play\nwait 1\nexpect game_controller.GameStatus == Playing\nscreenshot {fight}\n");
+
+        var (code, output) = RunProgram("--script", script, "--profile", Path.Combine(folder, "script-profile"));
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var before = PngPicture.Read(File.ReadAllBytes(menu));
+        var after = PngPicture.Read(File.ReadAllBytes(fight));
+        AssertNotBlank(after);
+        int changed = 0;
+        for (int y = 0; y < 720; y += 8)
+        {
+            for (int x = 0; x < 1280; x += 8)
+                changed += before.Pixel(x, y) != after.Pixel(x, y) ? 1 : 0;
+        }
+        Assert.True(changed > 5000, $"only {changed} sampled pixels changed from the menu to the fight");
+    }
+
     [SoundWindowFact]
     public void The_menu_music_plays_in_the_window_at_first_launch()
     {

@@ -4,9 +4,9 @@ using RavoltArena.Platform.SceneGraph;
 namespace RavoltArena.Platform.Hosting;
 
 /// <summary>
-/// Runs a scene without window, renderer or sound device, at a fixed frame step, as fast as the
-/// machine allows. Tests and tools drive it; the window program wraps the same scene and steps it
-/// with real frame times instead.
+/// Runs a scene at a fixed frame step, as fast as the machine allows, without needing a window,
+/// renderer or sound device. Tests and tools drive it; a window may watch it through
+/// <see cref="FrameStepped"/>, and otherwise steps the same scene with real frame times.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -29,10 +29,13 @@ public sealed class HeadlessHost
     /// <summary>Real seconds each frame lasts.</summary>
     public float FrameStep { get; }
 
+    /// <summary>Raised after every frame this host runs, so a window can show it.</summary>
+    public event Action? FrameStepped;
+
     public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++)
-            Scene.Step(FrameStep);
+            Step();
     }
 
     /// <summary>
@@ -48,6 +51,12 @@ public sealed class HeadlessHost
         }
         double end = Scene.Time.timeAsDouble + seconds - 1e-6;
         while (Scene.Time.timeAsDouble < end)
-            Scene.Step(FrameStep);
+            Step();
+    }
+
+    private void Step()
+    {
+        Scene.Step(FrameStep);
+        FrameStepped?.Invoke();
     }
 }
