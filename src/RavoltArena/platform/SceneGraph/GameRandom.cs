@@ -1,3 +1,6 @@
+// The one place that may hold a System.Random: it is always seeded, and everything else draws from here.
+#pragma warning disable RS0030
+
 namespace RavoltArena.Platform.SceneGraph;
 
 /// <summary>

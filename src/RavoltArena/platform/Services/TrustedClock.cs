@@ -25,7 +25,9 @@ public sealed class TrustedClock
     }
 
     /// <summary>A clock over the device's own local time; this is the only place that reads it.</summary>
+#pragma warning disable RS0030 // the one reader of the device's clock; everything else asks this clock
     public static TrustedClock ForDevice(ITimeService? timeService = null) => new(() => DateTime.Now, timeService);
+#pragma warning restore RS0030
 
     /// <summary>The correction currently applied to the device time.</summary>
     public TimeSpan Offset { get; private set; }
