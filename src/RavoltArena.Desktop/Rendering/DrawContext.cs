@@ -44,7 +44,7 @@ public sealed class DrawContext
 
     /// <summary>
     /// Draws a polygon given in unit-square points (y up) as a fan from its first point, stretched
-    /// over <paramref name="corners"/> (the images of the unit square's bottom-left, bottom-right
+    /// over the corners given (the images of the unit square's bottom-left, bottom-right
     /// and top-left corners), showing the matching part of <paramref name="sprite"/> or plain colour without one.
     /// </summary>
     public void FillPolygon(IReadOnlyList<Vector2> unitPoints, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topLeft, Sprite? sprite, Color tint)

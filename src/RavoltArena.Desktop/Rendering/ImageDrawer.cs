@@ -1,6 +1,5 @@
 using System.Numerics;
 using RavoltArena.Platform.Rendering;
-using RavoltArena.Platform.UI;
 using Image = RavoltArena.Platform.UI.Image;
 
 namespace RavoltArena.Desktop.Rendering;

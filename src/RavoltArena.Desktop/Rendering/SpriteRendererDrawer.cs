@@ -1,6 +1,5 @@
 using System.Numerics;
 using RavoltArena.Platform.Rendering;
-using RavoltArena.Platform.UI;
 
 namespace RavoltArena.Desktop.Rendering;
 

@@ -1,4 +1,3 @@
-using RavoltArena.Platform.Rendering;
 using Raylib_cs;
 using Texture = RavoltArena.Platform.Rendering.Texture;
 

@@ -1,6 +1,5 @@
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
-using RavoltArena.Platform.UI;
 
 namespace RavoltArena.SceneAssembly;
 

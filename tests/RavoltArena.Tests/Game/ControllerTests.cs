@@ -1,5 +1,4 @@
 using RavoltArena.Core;
-using RavoltArena.Platform.SceneGraph;
 using static RavoltArena.Core.ProfileKeys;
 
 namespace RavoltArena.Tests.Game;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RavoltArena.Platform.Rendering;
 
 namespace RavoltArena.Content.Art;

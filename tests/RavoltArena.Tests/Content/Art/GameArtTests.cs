@@ -1,6 +1,5 @@
 using System.Numerics;
 using RavoltArena.Content.Art;
-using RavoltArena.Platform.Rendering;
 
 namespace RavoltArena.Tests.Content.Art;
 

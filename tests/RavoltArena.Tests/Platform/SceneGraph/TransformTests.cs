@@ -1,5 +1,4 @@
 using System.Numerics;
-using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Tests.Platform.SceneGraph;
 
