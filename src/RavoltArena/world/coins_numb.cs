@@ -11,6 +11,7 @@ namespace RavoltArena.World;
 public sealed class coins_numb : Component, IFixedUpdatable
 {
     private Text? label;
+    private int shown = int.MinValue;
 
     protected override void Awake() => label = GetComponent<Text>();
 
@@ -22,14 +23,25 @@ public sealed class coins_numb : Component, IFixedUpdatable
         switch (gameObject.name)
         {
             case "coins":
-                label.text = DigitGrouping.Group(gc.coins_text);
+                Show(gc.coins_text);
                 break;
             case "bean":
-                label.text = DigitGrouping.Group(gc.bean);
+                Show(gc.bean);
                 break;
             case "bank":
-                label.text = DigitGrouping.Group(label.text);
+                // Regrouping text that already holds group marks would add marks every step;
+                // group the digits alone, so the text settles.
+                label.text = DigitGrouping.Group(label.text.Replace(".", ""));
                 break;
         }
+    }
+
+    /// <summary>Regroups only when the value changed: the text is read every physics step.</summary>
+    private void Show(int value)
+    {
+        if (value == shown)
+            return;
+        shown = value;
+        label!.text = DigitGrouping.Group(value);
     }
 }
