@@ -1,3 +1,4 @@
+using RavoltArena.Core;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
@@ -7,10 +8,10 @@ namespace RavoltArena.SceneAssembly;
 
 public static partial class GameScene
 {
-    private static void BuildMainPage(UiBuilder ui, Transform canvas, SceneRefs refs)
+    private static void BuildMainPage(UiBuilder ui, Transform canvas, game_controller gc)
     {
         var page = ui.Node("Pa_main", canvas);
-        refs.PaMain = page;
+        gc.Pa_main = page;
         ui.Image("Emblem", page.transform, "title_logo", 0, 150, 600, 220);
         ui.Label("Title", page.transform, "RAVOLT ARENA", 0, 150, 900, 110, 84, UiBuilder.Gold, bold: true);
         ui.Label("Tagline", page.transform, "Rise through the tiers. Beat every wave.", 0, 60, 900, 40, 26);
@@ -40,10 +41,10 @@ public static partial class GameScene
     /// The in-match controls: the leave control, the five attacks, the power-up and bean buttons,
     /// the fighter's gauges and the enemy bar, with the child orders the fight code reads.
     /// </summary>
-    private static void BuildMatchControls(UiBuilder ui, Transform canvas, SceneRefs refs)
+    private static void BuildMatchControls(UiBuilder ui, Transform canvas, game_controller gc)
     {
         var controls = ui.Node("menuIngame", canvas, active: false);
-        refs.MenuIngame = controls;
+        gc.menuIngame = controls;
 
         // Gauges: 0 → 0 → 0 tier label; 1 → 0 → 0 health bar; 1 → 1 → 0 power bar.
         var hud = ui.Node("char_menu", controls.transform, -420, 300);
@@ -56,7 +57,7 @@ public static partial class GameScene
 
         // Enemy bar: 0 → 0 wave count; 1 → 0 → 0 health fill; 2 → 0 portraits (0 single, 1 pair).
         var enemyBar = ui.Node("enemy_menu", controls.transform, 400, 300);
-        refs.EnemyMenu = enemyBar;
+        gc.enemy_menu = enemyBar;
         var waves = ui.Node("Waves", enemyBar.transform, 200, 0);
         ui.Label("Count", waves.transform, "0", 0, 0, 80, 60, 36, UiBuilder.Gold, bold: true);
         Bar(ui, enemyBar.transform, "Health", -20, 0, "bar_fill_enemy");
@@ -70,21 +71,28 @@ public static partial class GameScene
 
         var leave = ui.IconButton("Leave", controls.transform, "icon_back", 580, 230, 80);
         leave.onClick.Bind(controls, nameof(GameObject.SetActive), false);
-        if (refs.PaMain != null)
-            leave.onClick.Bind(refs.PaMain, nameof(GameObject.SetActive), true);
+        if (gc.Pa_main != null)
+            leave.onClick.Bind(gc.Pa_main, nameof(GameObject.SetActive), true);
 
         var skills = ui.Node("Skills", controls.transform, 430, -250);
         SkillButton(ui, skills.transform, "Skill2", -230, 0, "icon_power");
         SkillButton(ui, skills.transform, "Skill3", -115, 40, "icon_star");
-        refs.Special1Buttons.Add(SkillButton(ui, skills.transform, "Skill1", 0, 80, "icon_power", "button_gold"));
-        refs.Special1Buttons.Add(SkillButton(ui, skills.transform, "Skill4", 115, 40, "icon_star", "button_gold"));
-        refs.Special2Buttons.Add(SkillButton(ui, skills.transform, "Skill5", 200, -60, "icon_power", "button_red"));
+        // The special attacks: the first unlocks the beam and the special shot, the second the second beam.
+        SpecialButton(gc, gc.special1Active, SkillButton(ui, skills.transform, "Skill1", 0, 80, "icon_power", "button_gold"));
+        SpecialButton(gc, gc.special1Active, SkillButton(ui, skills.transform, "Skill4", 115, 40, "icon_star", "button_gold"));
+        SpecialButton(gc, gc.special2Active, SkillButton(ui, skills.transform, "Skill5", 200, -60, "icon_power", "button_red"));
 
-        refs.BtnUpPower = ui.Button("btn_upPower", controls.transform, "button_gold", 0, -290, 220, 86, "POWER UP", 28).gameObject;
+        gc.btn_upPower = ui.Button("btn_upPower", controls.transform, "button_gold", 0, -290, 220, 86, "POWER UP", 28).gameObject;
         var beanButton = ui.IconButton("bean_ingame", controls.transform, "icon_bean", -560, -270, 100);
-        refs.BeanIngame = beanButton.gameObject;
-        refs.TutorialHint = ui.Label("pushPanel", controls.transform, "Tap to power up!", 0, -210, 360, 50, 28, UiBuilder.Gold, bold: true).gameObject;
-        refs.TutorialHint.SetActive(false);
+        gc.bean_ingame = beanButton.gameObject;
+        gc.pushPanel = ui.Label("pushPanel", controls.transform, "Tap to power up!", 0, -210, 360, 50, 28, UiBuilder.Gold, bold: true).gameObject;
+        gc.pushPanel.SetActive(false);
+    }
+
+    private static void SpecialButton(game_controller gc, CallbackList unlock, GameObject button)
+    {
+        gc.specialDisable.Bind(button, nameof(GameObject.SetActive), false);
+        unlock.Bind(button, nameof(GameObject.SetActive), true);
     }
 
     private static void Bar(UiBuilder ui, Transform parent, string name, float x, float y, string fill)
@@ -103,24 +111,23 @@ public static partial class GameScene
         return button.gameObject;
     }
 
-    private static void BuildSettings(UiBuilder ui, Transform canvas, SceneRefs refs)
+    private static void BuildSettings(UiBuilder ui, Transform canvas, game_controller gc, soundbase sound)
     {
         var panel = ui.Node("SettingsPanel", canvas, active: false);
-        refs.SettingsPanel = panel;
         ui.Blocker(panel.transform);
         ui.Image("Frame", panel.transform, "panel", 0, 0, 520, 400);
         ui.Label("Title", panel.transform, "SETTINGS", 0, 140, 400, 60, 40, UiBuilder.Ink, bold: true).outline = Color.clear;
-        refs.SoundSwitch = Switch(ui, panel.transform, "Sound", 40, "icon_sound_on", "icon_sound_off");
-        refs.MusicSwitch = Switch(ui, panel.transform, "Music", -70, "icon_music_on", "icon_music_off");
+        sound.btnSound = Switch(ui, panel.transform, "Sound", 40, "icon_sound_on", "icon_sound_off", sound, nameof(soundbase.swichSound));
+        sound.btnMusic = Switch(ui, panel.transform, "Music", -70, "icon_music_on", "icon_music_off", sound, nameof(soundbase.swichMusic));
         var close = ui.IconButton("Close", panel.transform, "icon_close", 230, 170, 72);
         close.onClick.Bind(panel, nameof(GameObject.SetActive), false);
 
-        var open = refs.PaMain?.transform.Find("Settings")?.gameObject.GetComponent<Button>();
+        var open = gc.Pa_main?.transform.Find("Settings")?.gameObject.GetComponent<Button>();
         open?.onClick.Bind(panel, nameof(GameObject.SetActive), true);
     }
 
-    /// <summary>A labelled switch: children 0 and 1 are its looks for on and off.</summary>
-    private static GameObject Switch(UiBuilder ui, Transform parent, string caption, float y, string onIcon, string offIcon)
+    /// <summary>A labelled switch sending its state to <paramref name="operation"/>: children 0 and 1 are its looks for on and off.</summary>
+    private static GameObject Switch(UiBuilder ui, Transform parent, string caption, float y, string onIcon, string offIcon, soundbase target, string operation)
     {
         ui.Label(caption + "Caption", parent, caption.ToUpperInvariant(), -90, y, 220, 60, 34, UiBuilder.Ink, TextAnchor.MiddleLeft, bold: true).outline = Color.clear;
         var button = ui.Button(caption + "Switch", parent, "button_gray", 120, y, 140, 90);
@@ -129,6 +136,8 @@ public static partial class GameScene
         var off = ui.Image("Off", button.transform, "button_red", 0, 0, 140, 90, active: false);
         ui.Image("Icon", off.transform, offIcon, 0, 0, 56, 56);
         var sw = button.gameObject.AddComponent<SettingSwitch>();
+        sw.target = target.gameObject;
+        sw.operation = operation;
         button.onClick.Bind(sw, nameof(SettingSwitch.Press));
         return button.gameObject;
     }

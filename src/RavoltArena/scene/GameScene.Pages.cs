@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using RavoltArena.Core;
 using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
@@ -21,16 +22,16 @@ public static partial class GameScene
     /// 2 the payout block (2 the total, 3 to 5 the bonus, picked-up and closing lines, each showing
     /// through its child 0), 3 the level panel, 4 the end-of-map buttons.
     /// </summary>
-    private static void BuildResultPage(UiBuilder ui, Transform canvas, SceneRefs refs)
+    private static void BuildResultPage(UiBuilder ui, Transform canvas, game_controller gc)
     {
         var page = ui.Node("Pa_Over", canvas, active: false);
-        refs.PaOver = page;
+        gc.Pa_Over = page;
 
         var map = ui.Node("Map", page.transform);
         ui.Image("Backdrop", map.transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x233A5E));
         var scroll = ui.Node("scroll", map.transform, 0, 270);
         var grid = ui.Node("grid_enemy_notfull", scroll.transform);
-        refs.GridNotFull = grid;
+        gc.grid_enemy_notfull = grid;
         for (int n = 1; n <= FirstMapLevels; n++)
         {
             // Spot n sits one level step (430 units) above spot n − 1 as the strip scrolls down.
@@ -52,7 +53,7 @@ public static partial class GameScene
 
         var panel = ui.Node("LevelPanel", page.transform, -300, -200, active: false);
         ui.Image("Frame", panel.transform, "panel", 0, 0, 560, 240);
-        refs.EnemyMapNotFull = PreviewRow(ui, panel.transform, "enemy_map_notfull", 30);
+        gc.enemy_map_notfull = PreviewRow(ui, panel.transform, "enemy_map_notfull", 30);
         ui.Button("Play", panel.transform, "button_green", 0, -70, 260, 90, "FIGHT!", 38);
 
         var ends = ui.Node("GroupBtn", page.transform, 0, -300, active: false);
@@ -88,23 +89,23 @@ public static partial class GameScene
     }
 
     /// <summary>The full map: a level list page and a level detail page with the preview and the play control.</summary>
-    private static void BuildFullMap(UiBuilder ui, Transform canvas, SceneRefs refs)
+    private static void BuildFullMap(UiBuilder ui, Transform canvas, game_controller gc)
     {
         var list = ui.Node("Panel_1Full", canvas, active: false);
-        refs.Panel1Full = list;
+        gc.Panel_1Full = list;
         ui.Image("Backdrop", list.transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x2B1F4A));
         ui.Label("Title", list.transform, "CHOOSE A LEVEL", 0, 310, 600, 60, 40, UiBuilder.Gold, bold: true);
         var grid = ui.Node("grid_enemy_full", list.transform, 0, -20);
-        refs.GridFull = grid;
+        gc.grid_enemy_full = grid;
         const int perRow = 14;
         for (int i = 0; i < FullMapLevels; i++)
             LevelSpot(ui, grid.transform, i + 1, (i % perRow - (perRow - 1) / 2f) * 86, 230 - i / perRow * 92).transform.localScale = new Vector3(0.7f, 0.7f, 1);
 
         var detail = ui.Node("Panel_2Full", canvas, active: false);
-        refs.Panel2Full = detail;
+        gc.Panel_2Full = detail;
         ui.Blocker(detail.transform);
         ui.Image("Frame", detail.transform, "panel", 0, 0, 600, 300);
-        refs.EnemyMapFull = PreviewRow(ui, detail.transform, "enemy_map_full", 40);
+        gc.enemy_map_full = PreviewRow(ui, detail.transform, "enemy_map_full", 40);
         ui.Button("Play", detail.transform, "button_green", 0, -80, 260, 90, "FIGHT!", 38);
     }
 
@@ -112,28 +113,28 @@ public static partial class GameScene
     /// The fighter panel: child 0 the wheel of five fighter cards (turned 72 degrees per fighter),
     /// the fighter's name and picture, and the normal and coming-soon contents.
     /// </summary>
-    private static void BuildFighterPanel(UiBuilder ui, Transform canvas, SceneRefs refs)
+    private static void BuildFighterPanel(UiBuilder ui, Transform canvas, game_controller gc)
     {
         var panel = ui.Node("CharPanel", canvas, active: false);
-        refs.CharPanel = panel;
+        gc.CharPanel = panel;
         var opening = ui.PopIn(panel, "open");
         var wheel = ui.Node("Char_panel", panel.transform, 0, 120);
         for (int id = 0; id < 5; id++)
             ui.Node("Card" + id, wheel.transform);
         ui.Blocker(panel.transform, 0.6f);
         ui.Image("Backdrop", panel.transform, "panel_dark", 0, 0, 1180, 640);
-        refs.CharName = ui.Label("CharName", panel.transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
+        gc.CharName = ui.Label("CharName", panel.transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
         var picture = ui.Image("char_img", panel.transform, null, -360, 20, 256, 320);
         picture.sprite = ui.Sprite("skin_0", "0");
-        refs.CharImages = [picture];
-        refs.Normal = ui.Node("Normal", panel.transform, 200, -40);
-        ui.Label("Hint", refs.Normal.transform, "Buy tiers to power up in battle", 0, -200, 600, 40, 26);
-        refs.Comming = ui.Node("comming", panel.transform, 200, -40, active: false);
-        ui.Label("Text", refs.Comming.transform, "Coming soon!", 0, 0, 500, 80, 48, UiBuilder.Gold, bold: true);
+        gc.char_img = [picture];
+        gc.Normal = ui.Node("Normal", panel.transform, 200, -40);
+        ui.Label("Hint", gc.Normal.transform, "Buy tiers to power up in battle", 0, -200, 600, 40, 26);
+        gc.comming = ui.Node("comming", panel.transform, 200, -40, active: false);
+        ui.Label("Text", gc.comming.transform, "Coming soon!", 0, 0, 500, 80, 48, UiBuilder.Gold, bold: true);
         var close = ui.IconButton("Close", panel.transform, "icon_close", 560, 290, 72);
         close.onClick.Bind(panel, nameof(GameObject.SetActive), false);
 
-        var open = refs.PaMain?.transform.Find("Fighters")?.gameObject.GetComponent<Button>();
+        var open = gc.Pa_main?.transform.Find("Fighters")?.gameObject.GetComponent<Button>();
         open?.onClick.Bind(panel, nameof(GameObject.SetActive), true);
         open?.onClick.Bind(opening, nameof(TweenAnimation.Restart));
     }

@@ -1,3 +1,4 @@
+using RavoltArena.Core;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 
@@ -5,40 +6,40 @@ namespace RavoltArena.SceneAssembly;
 
 public static partial class GameScene
 {
-    private static void BuildPopups(UiBuilder ui, Transform canvas, SceneRefs refs)
+    private static void BuildPopups(UiBuilder ui, Transform canvas, game_controller gc)
     {
         // End of match: child 0 the victory banner, child 1 the defeat banner, child 2 the title.
         var endgame = ui.Node("popup_endgame", canvas, 0, 80, active: false);
-        refs.PopupEndgame = endgame;
+        gc.popup_endgame = endgame;
         ui.PopIn(ui.Image("Victory", endgame.transform, "banner_victory", 0, 0, 640, 200).gameObject, "banner");
         ui.PopIn(ui.Image("Defeat", endgame.transform, "banner_defeat", 0, 0, 640, 200, active: false).gameObject, "banner");
-        refs.TitleEndgame = ui.Label("Title_endgame", endgame.transform, "", 0, 10, 560, 100, 72, UiBuilder.Cream, bold: true);
+        gc.Title_endgame = ui.Label("Title_endgame", endgame.transform, "", 0, 10, 560, 100, 72, UiBuilder.Cream, bold: true);
 
-        refs.PopupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE");
-        refs.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game!", "OPEN");
-        refs.PopupRemove = MessagePopup(ui, canvas, "popupremove", "Watch a video to undo the defeat?", "WATCH");
-        refs.Popup = MessagePopup(ui, canvas, "popup", "Not enough coins!", "OK");
+        gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE");
+        gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game!", "OPEN");
+        gc.popupremove = MessagePopup(ui, canvas, "popupremove", "Watch a video to undo the defeat?", "WATCH");
+        gc.popup = MessagePopup(ui, canvas, "popup", "Not enough coins!", "OK");
 
         // Fighter messages: child 1 → child 0 is the message text.
         var skin = ui.Node("popupskin", canvas, active: false);
-        refs.PopupSkin = skin;
+        gc.popupskin = skin;
         ui.Blocker(skin.transform);
         var frame = ui.Image("Frame", skin.transform, "panel", 0, 0, 620, 300);
         ui.Label("Message", frame.transform, "", 0, 30, 560, 160, 34, UiBuilder.Ink, bold: true).outline = Color.clear;
         var ok = ui.Button("Ok", frame.transform, "button_green", 0, -100, 200, 76, "OK", 32);
         ok.onClick.Bind(skin, nameof(GameObject.SetActive), false);
 
-        refs.BtnX2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).gameObject;
-        refs.BtnX2.SetActive(false);
-        refs.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 360, -130);
-        refs.TextEffectMap = Effect(ui, canvas, "TextEffectMap", "+200", 0, 200);
-        refs.TextEffectFree = Effect(ui, canvas, "TextEffectFree", "+200", 0, 200);
+        gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).gameObject;
+        gc.Btn_X2.SetActive(false);
+        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 360, -130);
+        gc.TextEffectMap = Effect(ui, canvas, "TextEffectMap", "+200", 0, 200);
+        gc.TextEffectFree = Effect(ui, canvas, "TextEffectFree", "+200", 0, 200);
 
         // The developer cheat panel's two inputs.
         var cheat = ui.Node("CheatPanel", canvas, active: false);
         ui.Image("Frame", cheat.transform, "panel_dark", 0, 0, 520, 260);
-        refs.CheatLevel = ui.Label("cheatLevel", cheat.transform, "", 0, 50, 400, 60, 34);
-        refs.CheatRvx = ui.Label("cheatRVX", cheat.transform, "", 0, -30, 400, 60, 34);
+        gc.cheatLevel = ui.Label("cheatLevel", cheat.transform, "", 0, 50, 400, 60, 34);
+        gc.cheatRVX = ui.Label("cheatRVX", cheat.transform, "", 0, -30, 400, 60, 34);
     }
 
     /// <summary>A popup with a message, a confirming button and a close button; child 1 is its frame.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RavoltArena.Core;
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.Rendering;
@@ -9,7 +10,7 @@ namespace RavoltArena.SceneAssembly;
 
 public static partial class GameScene
 {
-    private static void BuildSound(Scene scene, GameContent content, UiBuilder ui, SceneRefs refs)
+    private static soundbase BuildSound(Scene scene, GameContent content)
     {
         var root = scene.CreateObject("soundbase");
         var menu = AddSource(scene, "MenuMusic", root.transform, content.Music[0], loop: true, volume: 0.55f);
@@ -19,7 +20,7 @@ public static partial class GameScene
         foreach (var clip in content.Effects)
             AddSource(scene, clip.Name, effects.transform, clip, loop: false, volume: 0.9f);
         // The switches are laid out with the settings popup; soundbase reads them when it starts.
-        refs.Sound = root.AddComponent<soundbase>();
+        return root.AddComponent<soundbase>();
     }
 
     private static GameObject AddSource(Scene scene, string name, Transform parent, AudioClip clip, bool loop, float volume)
@@ -32,11 +33,11 @@ public static partial class GameScene
         return go;
     }
 
-    private static void BuildWorld(Scene scene, UiBuilder ui, SceneRefs refs)
+    private static void BuildWorld(Scene scene, UiBuilder ui, game_controller gc)
     {
         var world = scene.CreateObject("World");
-        refs.BgMenu = Backdrop(scene, ui, "BG_menu", world.transform, "menu", active: true);
-        refs.BgIngame = Backdrop(scene, ui, "BG_ingame", world.transform, "fight", active: false);
+        gc.BG_menu = Backdrop(scene, ui, "BG_menu", world.transform, "menu", active: true);
+        gc.BG_ingame = Backdrop(scene, ui, "BG_ingame", world.transform, "fight", active: false);
 
         // The field is laid out in virtual units: x from −640 to 640, y from −360 to 360.
         var field = scene.CreateObject("Field", world.transform);
@@ -46,15 +47,15 @@ public static partial class GameScene
         Border(scene, field.transform, "BorderTop", 0, 420, 1500, 40);
         Border(scene, field.transform, "BorderBottom", 0, -420, 1500, 40);
 
-        refs.Character = BuildCharacter(scene, ui, field.transform);
-        refs.PoolEnemy = scene.CreateObject("poolEnemy", field.transform);
-        refs.PoolEnemy.transform.localPosition = Vector3.Zero;
-        refs.PoolItems = scene.CreateObject("pool_items", field.transform);
+        gc.Character = BuildCharacter(scene, ui, field.transform);
+        gc.poolEnemy = scene.CreateObject("poolEnemy", field.transform);
+        gc.poolEnemy.transform.localPosition = Vector3.Zero;
+        gc.pool_items = scene.CreateObject("pool_items", field.transform);
         var enemyShots = scene.CreateObject("EnemyShots", field.transform);
         enemyShots.tag = "enemy_hit_target";
         scene.CreateObject("PlayerShots", field.transform);
 
-        refs.ItemTemplates = Enumerable.Range(0, 5).Select(k => ItemTemplate(ui, k)).ToArray();
+        gc.item_templates = Enumerable.Range(0, 5).Select(k => ItemTemplate(ui, k)).ToArray();
     }
 
     private static GameObject Backdrop(Scene scene, UiBuilder ui, string name, Transform parent, string picture, bool active)

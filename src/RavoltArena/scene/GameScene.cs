@@ -11,7 +11,7 @@ namespace RavoltArena.SceneAssembly;
 /// Lays out the game's single scene: the world with its backgrounds and the fighting field, the
 /// interface pages and popups, the sound bank and the game controller. Components find their
 /// sub-objects by child index, so the child orders built here are part of the game's contract.
-/// Objects are created in the order their components must start: sound first, controller last.
+/// Components start in the order they are first enabled: the sound bank first, the controller last.
 /// </summary>
 public static partial class GameScene
 {
@@ -21,47 +21,44 @@ public static partial class GameScene
     public static void Build(Scene scene, GameContent content)
     {
         var ui = new UiBuilder(scene, scene.RequireService<ResourceLibrary>());
-        var refs = new SceneRefs();
+
+        // The controller is laid out first, so every builder wires it directly, but it stays
+        // inactive until the end: it is woken, and starts, after everything it refers to.
+        var controllerObject = scene.CreateObject("game_controller");
+        controllerObject.SetActive(false);
+        var gc = controllerObject.AddComponent<game_controller>();
+        gc.charname = content.FighterNames;
+        gc.PriceSkin = content.TierPrices;
 
         BuildCamera(scene);
-        BuildSound(scene, content, ui, refs);
-        BuildWorld(scene, ui, refs);
+        var sound = BuildSound(scene, content);
+        BuildWorld(scene, ui, gc);
 
         var canvasObject = scene.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();
         var canvas = canvasObject.transform;
-        BuildMainPage(ui, canvas, refs);
-        BuildMatchControls(ui, canvas, refs);
-        BuildResultPage(ui, canvas, refs);
-        BuildFullMap(ui, canvas, refs);
-        BuildFighterPanel(ui, canvas, refs);
-        BuildPopups(ui, canvas, refs);
-        BuildSettings(ui, canvas, refs);
+        BuildMainPage(ui, canvas, gc);
+        BuildMatchControls(ui, canvas, gc);
+        BuildResultPage(ui, canvas, gc);
+        BuildFullMap(ui, canvas, gc);
+        BuildFighterPanel(ui, canvas, gc);
+        BuildPopups(ui, canvas, gc);
+        BuildSettings(ui, canvas, gc, sound);
+        WireControls(gc, sound, canvas);
 
-        var gc = BuildController(scene, content, refs);
-        WireControls(gc, refs);
+        controllerObject.SetActive(true);
     }
 
-    /// <summary>Binds the controls to the components created after them.</summary>
-    private static void WireControls(game_controller gc, SceneRefs refs)
+    /// <summary>Binds the controls that reach more than one component.</summary>
+    private static void WireControls(game_controller gc, soundbase sound, Transform canvas)
     {
-        var sound = refs.Sound!;
-        sound.btnSound = refs.SoundSwitch;
-        sound.btnMusic = refs.MusicSwitch;
-        foreach (var (control, operation) in new[] { (refs.SoundSwitch, nameof(soundbase.swichSound)), (refs.MusicSwitch, nameof(soundbase.swichMusic)) })
-        {
-            var sw = control!.GetComponent<SettingSwitch>()!;
-            sw.target = sound.gameObject;
-            sw.operation = operation;
-        }
-
-        Control(refs.PaMain, "Play").onClick.Bind(gc, nameof(game_controller.PlayGame));
-        var leave = Control(refs.MenuIngame, "Leave");
+        Control(gc.Pa_main, "Play").onClick.Bind(gc, nameof(game_controller.PlayGame));
+        var leave = Control(gc.menuIngame, "Leave");
         leave.onClick.Bind(gc, nameof(game_controller.Stop));
         leave.onClick.Bind(sound, nameof(soundbase.stopIngameMusic));
 
         var back = gc.gameObject.AddComponent<BackKey>();
-        back.panels = new[] { refs.SettingsPanel, refs.PopupSkin, refs.Popup, refs.PopupRate, refs.PushPanel, refs.CharPanel }
+        back.panels = new[] { canvas.Find("SettingsPanel")?.gameObject, gc.popupskin, gc.popup, gc.popupRate, gc.PushPanel, gc.CharPanel }
             .OfType<GameObject>().ToArray();
 
         // Every press of a control clicks, as players expect of a polished game.
@@ -77,16 +74,5 @@ public static partial class GameScene
         var camera = scene.CreateObject("Main Camera");
         camera.transform.localPosition = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>().backgroundColor = Color.FromRgb(0x101426);
-    }
-
-    private static game_controller BuildController(Scene scene, GameContent content, SceneRefs refs)
-    {
-        var go = scene.CreateObject("game_controller");
-        var gc = go.AddComponent<game_controller>();
-        refs.ApplyTo(gc);
-        gc.charname = content.FighterNames;
-        gc.PriceSkin = content.TierPrices;
-        gc.item_templates = refs.ItemTemplates;
-        return gc;
     }
 }
