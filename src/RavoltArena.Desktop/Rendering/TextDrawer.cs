@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.UI;
 
@@ -18,6 +19,8 @@ public sealed class TextDrawer : InterfaceDrawer<Text>
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
+    private readonly ConditionalWeakTable<Text, SplitText> split = new();
+
     protected override void Draw(Text text, DrawContext context)
     {
         if (string.IsNullOrEmpty(text.text))
@@ -35,7 +38,7 @@ public sealed class TextDrawer : InterfaceDrawer<Text>
         var topLeft = VirtualScreen.CanvasToScreen(new Vector2(centre.X - half.X, centre.Y + half.Y));
         float width = half.X * 2, height = half.Y * 2;
 
-        var lines = text.text.Split('\n');
+        var lines = LinesOf(text);
         float lineStep = size * LineHeight;
         float blockHeight = size + lineStep * (lines.Length - 1);
         float y = Row(text.alignment) switch
@@ -67,7 +70,19 @@ public sealed class TextDrawer : InterfaceDrawer<Text>
         }
     }
 
+    /// <summary>The text's lines, split again only when its text changed: texts are drawn every frame.</summary>
+    private string[] LinesOf(Text text)
+    {
+        if (split.TryGetValue(text, out var known) && ReferenceEquals(known.Source, text.text))
+            return known.Lines;
+        var lines = text.text.Split('\n');
+        split.AddOrUpdate(text, new SplitText(text.text, lines));
+        return lines;
+    }
+
     private static int Row(TextAnchor a) => (int)a / 3;
 
     private static int Column(TextAnchor a) => (int)a % 3;
+
+    private sealed record SplitText(string Source, string[] Lines);
 }
