@@ -98,18 +98,8 @@ public sealed class GameWindow : IDisposable
             return ExitNoDisplay;
         }
         string? script = null;
-        if (options.ScriptFile is { } scriptFile)
-        {
-            try
-            {
-                script = File.ReadAllText(scriptFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"cannot read script {scriptFile}: {e.Message}");
-                return HeadlessMode.ExitScriptUnreadable;
-            }
-        }
+        if (options.ScriptFile is { } scriptFile && (script = HeadlessMode.ReadScript(scriptFile)) == null)
+            return HeadlessMode.ExitScriptUnreadable;
         using var window = new GameWindow(options, sinceStart);
         return script == null ? window.Loop() : window.RunScript(script);
     }
@@ -185,12 +175,11 @@ public sealed class GameWindow : IDisposable
     {
         var host = new HeadlessHost(scene);
         host.FrameStepped += () => Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        host.RunFrames(1);
-        return new ScriptRunner(host, file =>
+        return HeadlessMode.RunScript(host, script, file =>
         {
             if (!SaveScreenshot(file))
                 throw new IOException("could not write screenshot " + file);
-        }).Run(new StringReader(script), Console.Out);
+        });
     }
 
     private void HandleWindowKeys()

@@ -14,30 +14,43 @@ public static class HeadlessMode
 
     public static int Run(CommandLine options)
     {
-        string script;
-        try
-        {
-            script = File.ReadAllText(options.ScriptFile!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"cannot read script {options.ScriptFile}: {e.Message}");
+        if (ReadScript(options.ScriptFile!) is not { } script)
             return ExitScriptUnreadable;
-        }
 
         string profile = options.ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
         using var log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
         var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log, Demo = options.Demo });
         try
         {
-            var host = new HeadlessHost(scene);
-            // The first frame starts every component, as the window's first frame would.
-            host.RunFrames(1);
-            return new ScriptRunner(host).Run(new StringReader(script), Console.Out);
+            return RunScript(new HeadlessHost(scene), script);
         }
         finally
         {
             SceneBoot.Shutdown(scene);
         }
+    }
+
+    /// <summary>The script's text, or null (said on the error stream) when it cannot be read.</summary>
+    public static string? ReadScript(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot read script {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="script"/> on <paramref name="host"/> from the end of its first frame,
+    /// which starts every component as the window's first frame would; output goes to the console.
+    /// </summary>
+    public static int RunScript(HeadlessHost host, string script, Action<string>? screenshot = null)
+    {
+        host.RunFrames(1);
+        return new ScriptRunner(host, screenshot).Run(new StringReader(script), Console.Out);
     }
 }
