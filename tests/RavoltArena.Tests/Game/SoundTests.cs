@@ -17,6 +17,7 @@ public class SoundTests
         var sb = soundbase.current!;
         Assert.Equal((0, 0), (sb.soundOn, sb.musicOn));
         Assert.Equal(["music_menu"], Played(f));
+        Assert.Equal(1, f.Audio.Records[0].frame); // as the sound bank starts, in the first frame
         foreach (var control in new[] { sb.btnSound!, sb.btnMusic! })
         {
             Assert.True(control.transform.GetChild(0).gameObject.activeSelf);
@@ -65,8 +66,13 @@ public class SoundTests
     {
         using var f = new GameFixture();
         var sb = soundbase.current!;
+        f.Host.RunFrames(30);
         f.Controller.PlayGame();
         Assert.Equal(["music_menu", "music_fight"], Played(f));
+        // The switch from menu to fight music happens in the frame the match starts.
+        var stopMenu = f.Audio.Records.Single(r => r.action == AudioAction.Stop && r.clipName == "music_menu");
+        var fightStart = f.Audio.Records.Single(r => r.clipName == "music_fight");
+        Assert.Equal((31L, 31L), (stopMenu.frame, fightStart.frame));
         sb.swichMusic(false);
         Assert.Equal(1, f.Store.GetInt(Music));
         sb.stopIngameMusic(); // needs music on: the fight track goes on
