@@ -1,5 +1,5 @@
 using System.Text.Json;
-using static RavoltArena.Platform.Animation.SkeletonJsonReader;
+using static RavoltArena.Platform.Animation.JsonFields;
 
 namespace RavoltArena.Platform.Animation;
 
