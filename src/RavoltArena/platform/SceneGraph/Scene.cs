@@ -56,9 +56,16 @@ public sealed class Scene
 
     // ---- services ----
 
+    /// <summary>
+    /// Offers <paramref name="service"/> as the scene's <typeparamref name="T"/>, replacing (and
+    /// taking out of the frame loop) one offered before under the same type.
+    /// </summary>
     public void AddService<T>(T service) where T : class
     {
+        services.TryGetValue(typeof(T), out var replaced);
         services[typeof(T)] = service;
+        if (replaced is ISceneSystem old && !services.Values.Contains(old))
+            systems.Remove(old);
         if (service is ISceneSystem system && !systems.Contains(system))
             systems.Add(system);
     }
