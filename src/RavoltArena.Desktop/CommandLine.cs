@@ -44,6 +44,9 @@ public sealed class CommandLine
 
     public bool Demo { get; private init; }
 
+    /// <summary>The scene to lay out instead of the game's: the engine demonstration with --demo.</summary>
+    public Action<RavoltArena.Platform.SceneGraph.Scene>? Layout => Demo ? Desktop.Demo.DemoScene.Build : null;
+
     /// <summary>Reads <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {

@@ -76,8 +76,7 @@ public sealed class GameWindow : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
             Audio = audio,
             Log = log,
-            Demo = options.Demo,
-        });
+        }, options.Layout);
         input = new DeviceInput(scene.RequireService<InputState>());
 
         target = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);

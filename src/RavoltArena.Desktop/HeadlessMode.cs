@@ -19,7 +19,7 @@ public static class HeadlessMode
 
         string profile = options.ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
         using var log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
-        var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log, Demo = options.Demo });
+        var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log }, options.Layout);
         try
         {
             return RunScript(new HeadlessHost(scene), script);

@@ -24,8 +24,5 @@ public sealed class BootOptions
     /// <summary>The tamper-resistant clock; null uses the device's time with no correction service.</summary>
     public TrustedClock? Clock { get; init; }
 
-    /// <summary>Runs the engine's demonstration scene instead of the game.</summary>
-    public bool Demo { get; init; }
-
     public const string ProfileFileName = "profile.db";
 }

@@ -29,7 +29,11 @@ public static class SceneBoot
         _ = GameArt.Prepare("ui", "bg", "fx", "items", "skin_0");
     }
 
-    public static Scene Create(BootOptions options)
+    /// <summary>
+    /// The scene with its engine services, laid out by <paramref name="layout"/>: the game's own
+    /// scene unless a host asks for another (the window's engine demonstration).
+    /// </summary>
+    public static Scene Create(BootOptions options, Action<Scene>? layout = null)
     {
         var scene = new Scene(options.Seed, options.Log);
         scene.AddService(new InputState());
@@ -46,8 +50,8 @@ public static class SceneBoot
         GameArt.Register(library);
         scene.AddService(library);
 
-        if (options.Demo)
-            DemoScene.Build(scene);
+        if (layout != null)
+            layout(scene);
         else
             GameScene.Build(scene, GameContent.Default);
         return scene;

@@ -1,0 +1,180 @@
+using System.Numerics;
+using RavoltArena.Content.Art;
+
+namespace RavoltArena.Content.Tests.Art;
+
+public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixture>
+{
+    private static readonly string[] Tiers = Enumerable.Range(0, 21).Select(i => i.ToString()).ToArray();
+    private static readonly string[] Kinds = Enumerable.Range(0, 20).Select(i => i.ToString()).ToArray();
+
+    public static TheoryData<string, string[]> Sets => new()
+    {
+        { "ui", ["panel", "panel_dark", "button_green", "button_red", "button_blue", "button_gold", "button_gray", "button_round",
+            "icon_coin", "icon_bean", "icon_settings", "icon_sound_on", "icon_sound_off", "icon_music_on", "icon_music_off", "icon_close",
+            "icon_play", "icon_pause", "icon_back", "icon_lock", "icon_star", "icon_power", "icon_shield", "icon_heart",
+            "banner_victory", "banner_defeat", "bar_frame", "bar_fill_health", "bar_fill_power", "bar_fill_enemy", "portrait_frame",
+            "level_spot", "level_spot_current", "badge_owned", "title_logo", "fade", "white"] },
+        { "bg", ["menu", "fight", "map"] },
+        { "skin_0", Tiers }, { "skin_1", Tiers }, { "skin_2", Tiers }, { "skin_3", Tiers }, { "comming_soon", Tiers },
+        { "enemy", Kinds }, { "enemy_body", Kinds },
+        { "Map0", ["0", "1"] }, { "Map1", ["0", "1"] }, { "Map2", ["0", "1"] }, { "Map3", ["0", "1"] }, { "Map4", ["0", "1"] },
+        { "items", ["item_0", "item_1", "item_2", "item_3", "item_4"] },
+        { "fx", ["explosion_big", "explosion_small", "ki_ball", "ki_ball_blue", "beam", "enemy_ball", "shield_bubble", "heal_glow",
+            "charge_orb", "hand_glow", "power_aura", "spark"] },
+        { "cloud", ["0", "1", "2"] },
+        { "wheel", ["wheel_slice_a", "wheel_slice_b", "wheel_rim", "wheel_hub", "wheel_pointer"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void EverySetHoldsItsSpritesInIndexOrderAndNothingIsBlank(string path, string[] names)
+    {
+        var sprites = art.Library.LoadAll(path);
+        Assert.Equal(names.Order(), sprites.Select(s => s.Name).Order());
+        if (names.SequenceEqual(Tiers) || names.SequenceEqual(Kinds))
+            Assert.Equal(names, sprites.Select(s => s.Name));
+        foreach (var s in sprites)
+            Assert.True(GameArtFixture.Coverage(s) > 0.02, $"{path}/{s.Name} is almost empty");
+    }
+
+    [Theory]
+    [InlineData("ui", "panel", 400, 300, 600, 450)]
+    [InlineData("ui", "button_green", 200, 80, 300, 120)]
+    [InlineData("ui", "icon_settings", 64, 64, 128, 128)]
+    [InlineData("ui", "banner_victory", 560, 160, 720, 240)]
+    [InlineData("ui", "bar_frame", 380, 30, 460, 44)]
+    [InlineData("ui", "title_logo", 520, 180, 680, 260)]
+    [InlineData("ui", "fade", 8, 8, 8, 8)]
+    [InlineData("bg", "fight", 1280, 720, 1280, 720)]
+    [InlineData("Map3", "1", 1280, 720, 1280, 720)]
+    [InlineData("skin_2", "20", 220, 280, 300, 360)]
+    [InlineData("comming_soon", "7", 220, 280, 300, 360)]
+    [InlineData("enemy", "19", 128, 128, 200, 200)]
+    [InlineData("enemy_body", "0", 180, 240, 260, 320)]
+    [InlineData("items", "item_4", 80, 80, 128, 128)]
+    [InlineData("fx", "beam", 400, 64, 640, 128)]
+    [InlineData("fx", "power_aura", 280, 320, 360, 400)]
+    [InlineData("cloud", "2", 250, 110, 350, 170)]
+    [InlineData("wheel", "wheel_rim", 780, 780, 860, 860)]
+    [InlineData("wheel", "wheel_slice_a", 250, 380, 340, 420)]
+    public void SizesFitHowTheGameShowsThem(string path, string name, int minW, int minH, int maxW, int maxH)
+    {
+        var s = art.Sprite(path, name);
+        Assert.InRange(s.Width, minW, maxW);
+        Assert.InRange(s.Height, minH, maxH);
+    }
+
+    [Fact]
+    public void FiguresStandOnTheirPivotAndSlicesTurnAboutTheWheelCentre()
+    {
+        foreach (var path in new[] { "skin_0", "skin_3", "comming_soon", "enemy_body" })
+            Assert.All(art.Library.LoadAll(path), s => Assert.Equal(new Vector2(0.5f, 0f), s.Pivot));
+        Assert.Equal(new Vector2(0.5f, 0f), art.Sprite("wheel", "wheel_slice_b").Pivot);
+        Assert.Equal(new Vector2(0.5f, 0.5f), art.Sprite("ui", "panel").Pivot);
+        Assert.Equal(new Vector2(0.5f, 0.5f), art.Sprite("enemy", "3").Pivot);
+
+        // The slice's apex (the wheel centre) is painted right at its bottom middle.
+        var slice = art.Sprite("wheel", "wheel_slice_a");
+        var px = GameArtFixture.PixelsOf(slice);
+        int w = (int)slice.Width, h = (int)slice.Height;
+        Assert.True(px[((h - 2) * w + w / 2) * 4 + 3] > 128, "apex not at the pivot");
+        Assert.True(px[((h - 2) * w + 4) * 4 + 3] < 8, "slice spills past its 45°");
+    }
+
+    [Theory]
+    [InlineData("skin_1", "13")]
+    [InlineData("enemy", "17")]
+    [InlineData("Map4", "0")]
+    [InlineData("ui", "title_logo")]
+    [InlineData("comming_soon", "20")]
+    public void PaintingAgainGivesTheSamePixels(string path, string name)
+    {
+        var again = GameArt.Create(path, name)!;
+        Assert.Equal(GameArtFixture.PixelsOf(art.Sprite(path, name)), GameArtFixture.PixelsOf(again));
+    }
+
+    [Fact]
+    public void EveryTierOfAFighterIsItsOwnPictureAndPowerShowsAsAGrowingAura()
+    {
+        for (int f = 0; f < 4; f++)
+        {
+            var tiers = art.Library.LoadAll("skin_" + f);
+            for (int a = 0; a < tiers.Length; a++)
+            {
+                for (int b = a + 1; b < tiers.Length; b++)
+                    Assert.True(GameArtFixture.Difference(tiers[a], tiers[b]) > 0.2, $"skin_{f} tiers {a} and {b} look alike");
+            }
+            double calm = GameArtFixture.Coverage(tiers[0]), gold = GameArtFixture.Coverage(tiers[4]), top = GameArtFixture.Coverage(tiers[20]);
+            Assert.True(calm < gold && gold < top, $"skin_{f}: aura should grow with the tier ({calm:F2}, {gold:F2}, {top:F2})");
+        }
+    }
+
+    [Fact]
+    public void FightersAndEnemyKindsAreEachRecognisablyDifferent()
+    {
+        for (int a = 0; a < 4; a++)
+        {
+            for (int b = a + 1; b < 4; b++)
+                Assert.True(GameArtFixture.Difference(art.Sprite("skin_" + a, "0"), art.Sprite("skin_" + b, "0")) > 4, $"fighters {a} and {b}");
+        }
+        var heads = art.Library.LoadAll("enemy");
+        var bodies = art.Library.LoadAll("enemy_body");
+        for (int a = 0; a < heads.Length; a++)
+        {
+            for (int b = a + 1; b < heads.Length; b++)
+            {
+                Assert.True(GameArtFixture.Difference(heads[a], heads[b]) > 4, $"enemy heads {a} and {b}");
+                Assert.True(GameArtFixture.Difference(bodies[a], bodies[b]) > 4, $"enemy bodies {a} and {b}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void LevelBackdropHalvesJoinWithoutASeamBothWays(int map)
+    {
+        var first = art.Sprite("Map" + map, "0");
+        var second = art.Sprite("Map" + map, "1");
+        var a = GameArtFixture.PixelsOf(first);
+        var b = GameArtFixture.PixelsOf(second);
+        int w = (int)first.Width, h = (int)first.Height;
+        Assert.True(GameArtFixture.Difference(first, second) > 1, "the two halves should not be the same picture");
+
+        // Across a seamless join only as many rows change sharply as between any two
+        // neighbouring columns next to it (a sloping ridge or a prop's edge moves a row or two);
+        // a misplaced ridge or a prop cut in half changes many.
+        foreach (var (left, right, label) in new[] { (b, a, "1→0"), (a, b, "0→1") })
+        {
+            int join = SharpRows(left, w - 1, right, 0, w, h);
+            int near = new[] { SharpRows(left, w - 3, left, w - 2, w, h), SharpRows(left, w - 2, left, w - 1, w, h),
+                SharpRows(right, 0, right, 1, w, h), SharpRows(right, 1, right, 2, w, h) }.Max();
+            Assert.True(join <= 2 * near + 2, $"join {label}: {join} rows jump, neighbouring columns at most {near}");
+        }
+    }
+
+    private static int SharpRows(byte[] left, int leftColumn, byte[] right, int rightColumn, int width, int height)
+    {
+        int rows = 0;
+        for (int y = 0; y < height; y++)
+        {
+            int step = 0;
+            for (int c = 0; c < 4; c++)
+                step = Math.Max(step, Math.Abs(left[(y * width + leftColumn) * 4 + c] - right[(y * width + rightColumn) * 4 + c]));
+            if (step > 40)
+                rows++;
+        }
+        return rows;
+    }
+
+    [Fact]
+    public void PlainFillsAreExactlyBlackAndWhite()
+    {
+        Assert.All(GameArtFixture.PixelsOf(art.Sprite("ui", "fade")).Chunk(4), p => Assert.Equal(new byte[] { 0, 0, 0, 255 }, p));
+        Assert.All(GameArtFixture.PixelsOf(art.Sprite("ui", "white")).Chunk(4), p => Assert.Equal(new byte[] { 255, 255, 255, 255 }, p));
+    }
+}

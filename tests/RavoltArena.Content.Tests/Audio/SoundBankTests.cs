@@ -1,0 +1,118 @@
+using RavoltArena.Content.Audio;
+
+namespace RavoltArena.Content.Tests.Audio;
+
+public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundBankFixture>
+{
+    private const int Rate = SoundBank.SampleRate;
+
+    public static TheoryData<int> EffectIndices => [.. Enumerable.Range(0, 19)];
+
+    [Fact]
+    public void EffectsComeInTheSoundManagersSourceOrder()
+    {
+        string[] expected =
+        [
+            "buttonSound", "charscream", "chardie", "items", "coins", "enemyscream", "enemydie", "getcoins",
+            "opengate", "EnemyWhoosh", "cheer", "earncoins", "btn_disactive", "X2", "scoring", "tick",
+            "CharTwirl", "SoundVS", "CharWhoosh",
+        ];
+        Assert.Equal(expected, SoundBank.EffectNames);
+        Assert.Equal(expected, bank.Effects.Select(c => c.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectIndices))]
+    public void EffectIsAShortPeakNormalisedOneShotWithoutEdgeClicks(int index)
+    {
+        var clip = bank.Effects[index];
+        float[] s = clip.Samples;
+
+        Assert.Equal(Rate, clip.SampleRate);
+        Assert.InRange(clip.Length, 0.03f, 1.51f);
+        Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1, $"{clip.Name}: sample {v}"));
+        float peak = AudioMeasure.Peak(s);
+        Assert.InRange(peak, 0.79f, 0.81f);
+
+        // A click is a jump to full level at the very start or a cut-off at the very end.
+        Assert.True(Math.Abs(s[0]) < 0.01 && Math.Abs(s[^1]) < 0.01, $"{clip.Name}: ends at {s[0]} / {s[^1]}");
+        Assert.True(AudioMeasure.Peak(s.AsSpan(0, Rate / 2000)) <= 0.3 * peak, $"{clip.Name}: no attack ramp");
+        Assert.True(AudioMeasure.Peak(s.AsSpan(s.Length - Rate / 1000)) <= 0.1 * peak, $"{clip.Name}: no release ramp");
+    }
+
+    [Fact]
+    public void EveryEffectIsItsOwnSound()
+    {
+        for (int i = 0; i < bank.Effects.Count; i++)
+            for (int j = i + 1; j < bank.Effects.Count; j++)
+            {
+                double r = AudioMeasure.Correlation(bank.Effects[i].Samples, bank.Effects[j].Samples);
+                Assert.True(Math.Abs(r) < 0.8, $"{bank.Effects[i].Name} and {bank.Effects[j].Name} correlate at {r:F2}");
+            }
+    }
+
+    [Theory]
+    [InlineData("coins", "enemydie")]
+    [InlineData("earncoins", "opengate")]
+    [InlineData("CharWhoosh", "EnemyWhoosh")]
+    [InlineData("buttonSound", "btn_disactive")]
+    [InlineData("getcoins", "SoundVS")]
+    public void BrightSoundsAreClearlyBrighterThanDullOnes(string bright, string dull)
+    {
+        double b = AudioMeasure.Brightness(bank.Effect(bright).Samples, Rate);
+        double d = AudioMeasure.Brightness(bank.Effect(dull).Samples, Rate);
+        Assert.True(b > 1.5 * d, $"{bright} at {b:F0} Hz vs {dull} at {d:F0} Hz");
+    }
+
+    [Fact]
+    public void ScreamsFallInPitchAndTheEnemyCriesLowerThanTheHero()
+    {
+        double PitchAt(string name, double fraction)
+        {
+            var clip = bank.Effect(name);
+            return AudioMeasure.Pitch(clip.Samples, Rate, fraction * clip.Length);
+        }
+
+        Assert.True(PitchAt("charscream", 0.1) > 1.15 * PitchAt("charscream", 0.6));
+        // The death cry falls much further than the hurt grunt and lasts far longer.
+        Assert.True(PitchAt("chardie", 0.05) > 1.6 * PitchAt("chardie", 0.6));
+        Assert.True(bank.Effect("chardie").Length > 2 * bank.Effect("charscream").Length);
+        Assert.True(PitchAt("enemyscream", 0.6) < 0.7 * PitchAt("charscream", 0.6));
+    }
+
+    [Theory]
+    [InlineData(MusicTrack.Menu, "music_menu", 352_800)] // 8 bars of 3/4 at 90 bpm: 16 s
+    [InlineData(MusicTrack.Fight, "music_fight", 302_400)] // 8 bars of 4/4 at 140 bpm: 13.7 s
+    [InlineData(MusicTrack.Super, "music_super", 264_600)] // 8 bars of 4/4 at 160 bpm: 12 s
+    public void MusicIsAWholeBarLoopThatJoinsSeamlessly(MusicTrack track, string name, int samples)
+    {
+        var clip = bank.Music[track];
+        float[] s = clip.Samples;
+
+        Assert.Equal(name, clip.Name);
+        Assert.Equal(samples, s.Length);
+        Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1));
+        Assert.InRange(AudioMeasure.Peak(s), 0.69f, 0.71f);
+        // The step from the last sample back to the first should look like any other step.
+        double seam = Math.Abs(s[0] - s[^1]);
+        Assert.True(seam <= 3 * AudioMeasure.StepRms(s), $"seam jump {seam:F4}");
+    }
+
+    [Fact]
+    public void SynthesisIsRepeatableSampleForSample()
+    {
+        var again = SoundBank.CreateEffects();
+        for (int i = 0; i < again.Count; i++)
+            Assert.True(again[i].Samples.AsSpan().SequenceEqual(bank.Effects[i].Samples), $"{again[i].Name} changed");
+        foreach (var (track, clip) in bank.Music)
+            Assert.True(SoundBank.CreateMusic(track).Samples.AsSpan().SequenceEqual(clip.Samples), $"{track} changed");
+    }
+
+    [Fact]
+    public void SingleEffectMatchesTheBankAndRejectsUnknownIndices()
+    {
+        Assert.Equal(bank.Effects[7].Samples, SoundBank.CreateEffect(7).Samples);
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.CreateEffect(19));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.CreateEffect(-1));
+    }
+}

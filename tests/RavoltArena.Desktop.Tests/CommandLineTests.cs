@@ -1,0 +1,56 @@
+
+namespace RavoltArena.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Reads_every_option_of_a_window_run()
+    {
+        var o = CommandLine.Parse(["--profile", "p dir", "--seed", "-7", "--frames", "30", "--screenshot", "shot.png", "--uncapped", "--stats"]);
+
+        Assert.Equal("p dir", o.ProfileFolder);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("shot.png", o.ScreenshotFile);
+        Assert.True(o.Uncapped);
+        Assert.True(o.Stats);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void No_options_means_an_ordinary_capped_window()
+    {
+        var o = CommandLine.Parse([]);
+
+        Assert.Null(o.ProfileFolder);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Frames);
+        Assert.False(o.Uncapped || o.Stats || o.Headless || o.Help);
+    }
+
+    [Fact]
+    public void Headless_takes_its_script()
+    {
+        var o = CommandLine.Parse(["--headless", "--script", "run.txt", "--seed", "3"]);
+
+        Assert.True(o.Headless);
+        Assert.Equal("run.txt", o.ScriptFile);
+        Assert.Equal(3, o.Seed);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("--profile needs a value", "--profile")]
+    [InlineData("--profile needs a value", "--profile", "--stats")]
+    [InlineData("--seed needs a whole number", "--seed", "abc")]
+    [InlineData("--frames needs a whole number of at least 1", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1", "--frames", "2.5")]
+    [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
+    [InlineData("--headless needs --script FILE", "--headless")]
+    [InlineData("--frames does not go with --script", "--script", "x", "--frames", "3")]
+    public void Refuses_malformed_command_lines(string message, params string[] args)
+    {
+        var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
+        Assert.StartsWith(message, e.Message);
+    }
+}

@@ -1,0 +1,69 @@
+using RavoltArena.Desktop.Audio;
+using RavoltArena.Desktop.Input;
+using RavoltArena.Desktop.Rendering;
+using RavoltArena.Platform.Input;
+
+namespace RavoltArena.Desktop.Tests;
+
+public class DesktopPartsTests
+{
+    [Fact]
+    public void Every_game_key_has_a_device_key_and_none_maps_twice_from_one_device_key()
+    {
+        var mapped = KeyMap.Keyboard.Select(k => k.Game).Concat(KeyMap.Gamepad.Select(g => g.Game)).ToHashSet();
+        var missing = Enum.GetValues<Key>().Where(k => k != Key.None && !mapped.Contains(k)).ToList();
+
+        Assert.Empty(missing);
+        Assert.Equal(KeyMap.Keyboard.Count, KeyMap.Keyboard.Select(k => k.Raylib).Distinct().Count());
+        Assert.Equal(KeyMap.Gamepad.Count, KeyMap.Gamepad.Select(g => g.Raylib).Distinct().Count());
+        Assert.Contains((Raylib_cs.KeyboardKey.Escape, Key.Escape), KeyMap.Keyboard);
+        Assert.Contains((Raylib_cs.KeyboardKey.Q, Key.Q), KeyMap.Keyboard);
+        Assert.Contains((Raylib_cs.KeyboardKey.Seven, Key.Digit7), KeyMap.Keyboard);
+        Assert.Contains((Raylib_cs.KeyboardKey.F12, Key.F12), KeyMap.Keyboard);
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A }, ".png")]
+    [InlineData(new byte[] { 0xFF, 0xD8, 0xFF, 0xE0 }, ".jpg")]
+    [InlineData(new byte[] { 0x47, 0x49, 0x46, 0x38, 0x39, 0x61 }, ".gif")]
+    [InlineData(new byte[] { 0x42, 0x4D, 0, 0 }, ".bmp")]
+    [InlineData(new byte[] { 0x3C, 0x68, 0x74, 0x6D }, null)] // an HTML error page
+    [InlineData(new byte[] { 0x89 }, null)]
+    public void Encoded_images_are_recognised_by_their_first_bytes(byte[] data, string? extension)
+    {
+        Assert.Equal(extension, ImageFormatSniffer.ExtensionOf(data));
+    }
+
+    [Fact]
+    public void Samples_become_16_bit_clipped_at_full_scale()
+    {
+        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767, 0 }, RaylibAudioBackend.ToPcm16([0f, 1f, -1f, 0.5f, 3f, -9f, float.NaN]));
+    }
+
+    [Fact]
+    public void Frame_figures_use_nearest_rank_percentiles()
+    {
+        var stats = new FrameStats();
+        for (int i = 1; i <= 100; i++)
+            stats.AddFrame(i);
+        stats.MarkFirstFrame(250);
+        stats.MarkFirstFrame(999); // only the first frame counts
+
+        Assert.Equal(50, stats.Percentile(50));
+        Assert.Equal(95, stats.Percentile(95));
+        Assert.Equal(100, stats.Percentile(100));
+        Assert.Equal("frames 100, mean 50.50 ms, p50 50.00 ms, p95 95.00 ms, p99 99.00 ms, max 100.00 ms, startup to first frame 250 ms", stats.Summary());
+    }
+
+    [Theory]
+    [InlineData("/data", "/cfg", "/data/ravolt-arena", "/cfg/ravolt-arena/window.json")]
+    [InlineData(null, null, "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json")]
+    [InlineData("relative/data", "", "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json")]
+    public void Files_follow_the_xdg_folders(string? dataHome, string? configHome, string profile, string settings)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["XDG_CONFIG_HOME"] = configHome, ["HOME"] = "/home/p" };
+
+        Assert.Equal(profile, DesktopPaths.DefaultProfileFolder(n => env.GetValueOrDefault(n)));
+        Assert.Equal(settings, DesktopPaths.WindowSettingsFile(n => env.GetValueOrDefault(n)));
+    }
+}

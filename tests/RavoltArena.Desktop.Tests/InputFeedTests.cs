@@ -1,0 +1,80 @@
+using System.Numerics;
+using RavoltArena.Desktop.Input;
+using RavoltArena.Platform.Input;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Desktop.Tests;
+
+public class InputFeedTests
+{
+    private readonly Scene scene = new(1);
+    private readonly InputState input = new();
+    private readonly InputFeed feed;
+
+    public InputFeedTests()
+    {
+        scene.AddService(input);
+        feed = new InputFeed(input);
+    }
+
+    private void Frame(bool pointer = false, Vector2 at = default, params Key[] keys)
+    {
+        feed.Feed(keys, pointer, at);
+        scene.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void Two_physical_keys_for_one_game_key_press_and_release_it_once()
+    {
+        Frame(keys: [Key.LeftShift]); // left shift
+        Assert.True(input.GetKeyDown(Key.LeftShift));
+
+        Frame(keys: [Key.LeftShift, Key.LeftShift]); // right shift joins
+        Assert.False(input.GetKeyDown(Key.LeftShift));
+        Assert.True(input.GetKey(Key.LeftShift));
+
+        Frame(keys: [Key.LeftShift]); // left shift lifted, right still held
+        Assert.False(input.GetKeyUp(Key.LeftShift));
+        Assert.True(input.GetKey(Key.LeftShift));
+
+        Frame();
+        Assert.True(input.GetKeyUp(Key.LeftShift));
+        Assert.False(input.GetKey(Key.LeftShift));
+    }
+
+    [Fact]
+    public void The_pointer_becomes_touch_zero_with_its_phases()
+    {
+        Frame(true, new Vector2(100, 200));
+        Assert.Equal(TouchPhase.Began, input.GetTouch(0).phase);
+
+        Frame(true, new Vector2(110, 200));
+        Assert.Equal(TouchPhase.Moved, input.GetTouch(0).phase);
+        Assert.Equal(new Vector2(10, 0), input.GetTouch(0).deltaPosition);
+
+        Frame(true, new Vector2(110, 200));
+        Assert.Equal(TouchPhase.Stationary, input.GetTouch(0).phase);
+
+        Frame(false, new Vector2(120, 210));
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).phase);
+        Assert.Equal(new Vector2(120, 210), input.GetTouch(0).position);
+
+        Frame(false, new Vector2(300, 300));
+        Assert.Equal(0, input.touchCount);
+    }
+
+    [Fact]
+    public void Losing_focus_releases_everything_and_keys_still_held_after_it_press_again()
+    {
+        Frame(true, new Vector2(5, 5), Key.Space);
+        feed.ReleaseAll();
+        scene.Step(0f);
+
+        Assert.True(input.GetKeyUp(Key.Space));
+        Assert.False(input.GetKey(Key.Space));
+        Assert.False(input.GetMouseButton(0));
+
+        Frame(false, default, Key.Space);
+        Assert.True(input.GetKeyDown(Key.Space));
+    }
+}

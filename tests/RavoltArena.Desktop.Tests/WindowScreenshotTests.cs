@@ -1,0 +1,159 @@
+using System.Diagnostics;
+
+namespace RavoltArena.Desktop.Tests;
+
+/// <summary>Starts the built desktop program in a window and checks what it drew and wrote.</summary>
+public sealed class WindowScreenshotTests : IDisposable
+{
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
+    private readonly string folder = Directory.CreateTempSubdirectory("rv-window-test-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    private (int ExitCode, string Output) RunProgram(params string[] args)
+    {
+        string program = Path.Combine(AppContext.BaseDirectory, "RavoltArena.Desktop.dll");
+        Assert.True(File.Exists(program), "desktop program not built next to the tests: " + program);
+
+        bool needsServer = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(needsServer ? WindowFactAttribute.XvfbRun! : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (needsServer)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+                start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add(program);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        // Keep the window settings of the test run away from the user's own. The sound server is
+        // found through the user's config folder, so point the program at it directly.
+        string userConfig = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") == null && SoundWindowFactAttribute.PulseServer is { } server)
+            start.Environment["PULSE_SERVER"] = server;
+        if (File.Exists(Path.Combine(userConfig, "pulse", "cookie")))
+            start.Environment["PULSE_COOKIE"] = Path.Combine(userConfig, "pulse", "cookie");
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(ExitTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the desktop program did not exit within {ExitTimeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [WindowFact]
+    public void The_game_draws_a_full_picture_and_writes_its_profile()
+    {
+        string profile = Path.Combine(folder, "profile");
+        var (picture, output) = Screenshot("--profile", profile);
+
+        AssertNotBlank(picture);
+        Assert.Contains("frames 29,", output);
+        Assert.True(File.Exists(Path.Combine(profile, "log.txt")), "no log in the profile");
+        using (var store = new RavoltArena.Platform.Storage.SqliteKeyValueStore(Path.Combine(profile, "profile.db"), new RavoltArena.Platform.Diagnostics.EngineLog()))
+            Assert.Equal(500, store.GetInt("coins")); // the first launch was written to disk
+        string settings = File.ReadAllText(Path.Combine(folder, "config", "ravolt-arena", "window.json"));
+        Assert.Contains("\"width\": 1280", settings);
+    }
+
+    [WindowFact]
+    public void The_demonstration_scene_draws_a_full_picture()
+    {
+        var (picture, _) = Screenshot("--demo", "--profile", Path.Combine(folder, "demo-profile"));
+        AssertNotBlank(picture);
+    }
+
+    [WindowFact]
+    public void A_script_drives_the_game_in_the_window_and_saves_what_it_shows()
+    {
+        string menu = Path.Combine(folder, "menu.png"), fight = Path.Combine(folder, "fight.png");
+        string script = Path.Combine(folder, "look.txt");
+        File.WriteAllText(script, $"screenshot {menu}\nclick Canvas/Pa_main/Play\nwait 1\nexpect game_controller.GameStatus == Playing\nscreenshot {fight}\n");
+
+        var (code, output) = RunProgram("--script", script, "--profile", Path.Combine(folder, "script-profile"));
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var before = PngPicture.Read(File.ReadAllBytes(menu));
+        var after = PngPicture.Read(File.ReadAllBytes(fight));
+        AssertNotBlank(after);
+        int changed = 0;
+        for (int y = 0; y < 720; y += 8)
+        {
+            for (int x = 0; x < 1280; x += 8)
+                changed += before.Pixel(x, y) != after.Pixel(x, y) ? 1 : 0;
+        }
+        Assert.True(changed > 5000, $"only {changed} sampled pixels changed from the menu to the fight");
+    }
+
+    [SoundWindowFact]
+    public void The_menu_music_plays_in_the_window_at_first_launch()
+    {
+        string recording = Path.Combine(folder, "sink.raw");
+        var record = new ProcessStartInfo(SoundWindowFactAttribute.Parecord!) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in new[] { "--device=nullsink.monitor", "--raw", "--format=s16le", "--rate=22050", "--channels=1", recording })
+            record.ArgumentList.Add(a);
+        using var recorder = Process.Start(record)!;
+        try
+        {
+            var (code, output) = RunProgram("--frames", "150", "--profile", Path.Combine(folder, "sound-profile"));
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+        }
+        finally
+        {
+            recorder.Kill();
+            recorder.WaitForExit();
+        }
+
+        var bytes = File.ReadAllBytes(recording);
+        int loud = 0;
+        for (int i = 0; i + 1 < bytes.Length; i += 2)
+        {
+            if (Math.Abs((short)(bytes[i] | bytes[i + 1] << 8)) > 500)
+                loud++;
+        }
+        // The menu music is on from the first frame; a second of it is well above this.
+        Assert.True(loud > 5000, $"only {loud} loud samples of {bytes.Length / 2} reached the sound server");
+    }
+
+    private (PngPicture Picture, string Output) Screenshot(params string[] args)
+    {
+        string shot = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
+        var (code, output) = RunProgram(["--frames", "30", "--screenshot", shot, "--seed", "5", "--stats", .. args]);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
+        return (PngPicture.Read(File.ReadAllBytes(shot)), output);
+    }
+
+    private static void AssertNotBlank(PngPicture picture)
+    {
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < picture.Height; y += 4)
+        {
+            for (int x = 0; x < picture.Width; x += 4)
+                colours.Add(picture.Pixel(x, y));
+        }
+        Assert.True(colours.Count > 16, $"only {colours.Count} distinct colours: the picture is blank");
+        Assert.NotEqual(picture.Pixel(640, 2), picture.Pixel(640, 717)); // light and shade run top to bottom
+    }
+
+    [WindowFact]
+    public void Unknown_options_print_the_usage_and_exit_2()
+    {
+        var (code, output) = RunProgram("--bogus");
+
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option '--bogus'", output);
+        Assert.Contains("usage:", output);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using RavoltArena.Platform.Animation;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Platform.Tests.Animation;
+
+public class MoveTweenTests
+{
+    private readonly SceneFixture f = new();
+    private readonly GameObject mover;
+
+    public MoveTweenTests()
+    {
+        mover = f.Scene.CreateObject("mover");
+    }
+
+    // 10 units at 5 per second: a two-second flight, 120 frames.
+    [Theory]
+    [InlineData(EaseType.Linear, 30, 2.5f)]
+    [InlineData(EaseType.Linear, 60, 5f)]
+    [InlineData(EaseType.Linear, 90, 7.5f)]
+    [InlineData(null, 60, 9.6875f)] // out-expo: 1 - 2^-5 of the way at half time
+    [InlineData(null, 12, 5f)] // 1 - 2^-1: half the way after a tenth of the time
+    public void Position_follows_the_ease_over_distance_over_speed(EaseType? ease, int frames, float expectedX)
+    {
+        MoveTween.MoveTo(mover, new Vector3(10f, 0f, 0f), 5f, ease);
+
+        f.Frames(frames);
+
+        Assert.Equal(expectedX, mover.transform.position.X, 3);
+        Assert.Equal(0f, mover.transform.position.Y);
+    }
+
+    [Fact]
+    public void Arrival_lands_exactly_calls_back_once_and_removes_the_tween()
+    {
+        var target = new Vector3(3.3f, -1.7f, 0.1f);
+        int completions = 0;
+        var tween = MoveTween.MoveTo(mover, target, 7f, EaseType.OutBack, () => completions++);
+        Assert.Equal(Vector3.Distance(Vector3.Zero, target) / 7f, tween.Duration, 5);
+
+        f.Seconds(tween.Duration + 0.05f);
+
+        Assert.Equal(target, mover.transform.position);
+        Assert.Equal(1, completions);
+        Assert.False(tween.IsMoving);
+        Assert.Null(mover.GetComponent<MoveTween>());
+
+        f.Frames(30);
+        Assert.Equal(1, completions);
+        Assert.Equal(target, mover.transform.position);
+    }
+
+    [Fact]
+    public void Completion_may_start_the_next_flight_on_the_same_object()
+    {
+        var back = Vector3.Zero;
+        bool home = false;
+        MoveTween.MoveTo(mover, new Vector3(2f, 0f, 0f), 10f, EaseType.Linear,
+            () => MoveTween.MoveTo(mover, back, 10f, EaseType.Linear, () => home = true));
+
+        f.Frames(15); // 0.2 s out, 0.05 s back
+        Assert.Equal(1.5f, mover.transform.position.X, 3);
+        f.Frames(15);
+
+        Assert.True(home);
+        Assert.Equal(back, mover.transform.position);
+    }
+
+    [Fact]
+    public void Flies_in_world_coordinates_under_a_scaled_parent()
+    {
+        var parent = f.Scene.CreateObject("parent");
+        parent.transform.position = new Vector3(5f, 5f, 0f);
+        parent.transform.localScale = new Vector3(2f, 2f, 1f);
+        var child = f.Scene.CreateObject("child", parent.transform);
+
+        MoveTween.MoveTo(child, new Vector3(5f, 1f, 0f), 2f, EaseType.Linear); // 4 units down: 2 s
+        f.Frames(60);
+
+        Assert.Equal(3f, child.transform.position.Y, 4);
+        Assert.Equal(-1f, child.transform.localPosition.Y, 4);
+    }
+
+    public static TheoryData<string> Stoppers => ["Stop", "DestroyComponent", "Component.Destroy"];
+
+    [Theory]
+    [MemberData(nameof(Stoppers))]
+    public void Stopping_or_destroying_leaves_the_object_where_it_is(string how)
+    {
+        int completions = 0;
+        var tween = MoveTween.MoveTo(mover, new Vector3(10f, 0f, 0f), 5f, EaseType.Linear, () => completions++);
+        f.Frames(30);
+
+        switch (how)
+        {
+            case "Stop": tween.Stop(); break;
+            case "DestroyComponent": f.Scene.DestroyComponent(tween); break;
+            default: mover.AddComponent<Helper>().Destroy(tween); break;
+        }
+        f.Frames(150);
+
+        Assert.Equal(2.5f, mover.transform.position.X, 3);
+        Assert.Equal(0, completions);
+        Assert.False(tween.IsMoving);
+        Assert.True(tween.IsDestroyed);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_the_flight()
+    {
+        var tween = MoveTween.MoveTo(mover, new Vector3(10f, 0f, 0f), 5f, EaseType.Linear);
+        f.Frames(30);
+
+        f.Scene.Time.timeScale = 0f;
+        f.Frames(300);
+        Assert.Equal(2.5f, mover.transform.position.X, 3);
+        Assert.True(tween.IsMoving);
+
+        f.Scene.Time.timeScale = 2f;
+        f.Frames(30); // one more game second
+        Assert.Equal(7.5f, mover.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void A_second_flight_replaces_the_first_from_where_it_got_to()
+    {
+        int firstDone = 0;
+        var first = MoveTween.MoveTo(mover, new Vector3(10f, 0f, 0f), 5f, EaseType.Linear, () => firstDone++);
+        f.Frames(30);
+
+        var second = MoveTween.MoveTo(mover, new Vector3(2.5f, 4f, 0f), 4f, EaseType.Linear); // straight up, 1 s
+        Assert.False(first.IsMoving);
+        f.Frames(30);
+        Assert.Equal(new Vector3(2.5f, 2f, 0f), mover.transform.position, new Tolerance(1e-3f));
+        f.Frames(40);
+
+        Assert.Equal(new Vector3(2.5f, 4f, 0f), mover.transform.position);
+        Assert.Equal(0, firstDone);
+        Assert.Null(mover.GetComponent<MoveTween>());
+        Assert.False(second.IsMoving);
+    }
+
+    [Fact]
+    public void A_speed_that_never_arrives_is_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => MoveTween.MoveTo(mover, Vector3.One, 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MoveTween.MoveTo(mover, Vector3.One, float.NaN));
+        Assert.Throws<InvalidOperationException>(() => MoveTween.MoveTo(GameObject.CreateTemplate("t"), Vector3.One, 1f));
+    }
+
+    private sealed class Helper : Component
+    {
+    }
+
+    private sealed class Tolerance(float epsilon) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= epsilon;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using RavoltArena.Platform.Physics;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Platform.Tests.Physics;
+
+public class CastTests
+{
+    private readonly Scene scene = new();
+
+    private BoxCollider2D Box2D(string name, float x, float y, float size = 1)
+    {
+        var go = scene.CreateObject(name);
+        go.transform.position = new Vector3(x, y, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(size);
+        return box;
+    }
+
+    private BoxCollider Box3D(Vector3 position, Vector3 euler, Vector3 scale)
+    {
+        var go = scene.CreateObject("box");
+        go.transform.position = position;
+        go.transform.localEulerAngles = euler;
+        go.transform.localScale = scale;
+        return go.AddComponent<BoxCollider>();
+    }
+
+    [Fact]
+    public void Linecast_returns_every_collider_on_the_segment_nearest_first()
+    {
+        Box2D("middle", 5, 0);
+        Box2D("near", 2, 0);
+        Box2D("off the line", 3, 4);
+        Box2D("past the end", 30, 0);
+        var circle = scene.CreateObject("circle");
+        circle.transform.position = new Vector3(11, 0.3f, 0);
+        circle.AddComponent<CircleCollider2D>().radius = 0.5f;
+        var world = PhysicsWorld2D.Of(scene);
+
+        var hits = world.LinecastAll(new Vector2(0, 0), new Vector2(20, 0));
+
+        Assert.Equal(["near", "middle", "circle"], hits.Select(h => h.collider.gameObject.name));
+        Assert.Equal(new Vector2(1.5f, 0), hits[0].point);
+        Assert.Equal(4.5f, hits[1].distance, 5);
+        Assert.Equal(4.5f / 20, hits[1].fraction, 5);
+        Assert.Equal(11 - 0.4f, hits[2].point.X, 4); // chord of the raised circle: √(0.25 − 0.09) = 0.4
+
+        var reused = new List<RaycastHit2D> { default };
+        Assert.Equal(3, world.LinecastAll(new Vector2(0, 0), new Vector2(20, 0), reused));
+        Assert.Equal(hits, reused);
+    }
+
+    [Fact]
+    public void Linecast_starting_inside_a_collider_hits_it_at_the_start_and_ignores_disabled_ones()
+    {
+        Box2D("around", 0, 0, 2);
+        Box2D("disabled", 3, 0).enabled = false;
+        var hits = PhysicsWorld2D.Of(scene).LinecastAll(new Vector2(0.2f, 0), new Vector2(-5, 0));
+        var hit = Assert.Single(hits);
+        Assert.Equal(new Vector2(0.2f, 0), hit.point);
+        Assert.Equal(0, hit.distance);
+    }
+
+    [Theory]
+    // Turned a quarter about y, the box's long local x axis (scaled to 4) lies along world z.
+    [InlineData(0f, 90f, true, 8f)]
+    [InlineData(1f, 90f, false, 0f)]
+    // Unturned, the same box is long across the ray and only 1 deep.
+    [InlineData(1f, 0f, true, 9.5f)]
+    // Turned an eighth, the ray through the centre leaves the thin side first: 10 − 0.5·√2.
+    [InlineData(0f, 45f, true, 9.2928932f)]
+    public void Ray_meets_a_turned_and_scaled_box_in_its_local_space(float x, float yaw, bool hits, float distance)
+    {
+        Box3D(new Vector3(0, 0, 10), new Vector3(0, yaw, 0), new Vector3(4, 1, 1));
+        var ray = new Ray(new Vector3(x, 0, 0), new Vector3(0, 0, 2));
+
+        Assert.Equal(hits, PhysicsWorld3D.Of(scene).Raycast(ray, out var hit));
+        if (hits)
+        {
+            Assert.Equal(distance, hit.distance, 4);
+            Assert.Equal(x, hit.point.X, 4);
+            Assert.Equal(distance, hit.point.Z, 4);
+        }
+    }
+
+    [Fact]
+    public void Raycast_takes_the_nearest_box_and_respects_max_distance()
+    {
+        var far = Box3D(new Vector3(0, 0, 20), Vector3.Zero, Vector3.One);
+        var near = Box3D(new Vector3(0, 0, 10), Vector3.Zero, Vector3.One);
+        Box3D(new Vector3(3, 0, 15), Vector3.Zero, Vector3.One);
+        var world = PhysicsWorld3D.Of(scene);
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+
+        Assert.True(world.Raycast(ray, out var hit));
+        Assert.Same(near, hit.collider);
+        Assert.Equal([near, far], world.RaycastAll(ray).Select(h => h.collider));
+        Assert.False(world.Raycast(ray, out _, maxDistance: 9f));
+        Assert.Same(near, Assert.Single(world.RaycastAll(ray, 15f)).collider);
+
+        near.gameObject.SetActive(false);
+        Assert.True(world.Raycast(ray, out hit));
+        Assert.Same(far, hit.collider);
+        Assert.False(world.Raycast(new Ray(Vector3.Zero, -Vector3.UnitZ), out _)); // behind the origin
+    }
+
+    [Fact]
+    public void A_ray_needs_a_direction()
+    {
+        Assert.Throws<ArgumentException>(() => new Ray(Vector3.Zero, Vector3.Zero));
+        Assert.Equal(Vector3.UnitY, new Ray(Vector3.Zero, new Vector3(0, 5, 0)).direction);
+    }
+}

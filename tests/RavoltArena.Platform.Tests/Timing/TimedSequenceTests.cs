@@ -1,0 +1,182 @@
+using System.Collections;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.Timing;
+
+namespace RavoltArena.Platform.Tests.Timing;
+
+public class TimedSequenceTests
+{
+    private sealed class Runner : Component
+    {
+        public readonly List<string> Trace = new();
+
+        public IEnumerator Waits()
+        {
+            Trace.Add($"begin {Time.frameCount}");
+            yield return new WaitForSeconds(0.5f);
+            Trace.Add($"half {Time.time:0.00}");
+            yield return null;
+            Trace.Add($"frame {Time.frameCount}");
+            yield return Inner();
+            Trace.Add("after inner");
+        }
+
+        private IEnumerator Inner()
+        {
+            Trace.Add("inner");
+            yield return new WaitForSeconds(1f);
+            Trace.Add($"inner done {Time.time:0.00}");
+        }
+
+        public IEnumerator EndOfFrameLoop()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                Trace.Add($"eof {Time.frameCount}");
+            }
+        }
+
+        public void Tick() => Trace.Add($"tick {Time.time:0.00}");
+        public void Once() => Trace.Add($"once {Time.time:0.00}");
+    }
+
+    private static (SceneFixture, Runner) Make()
+    {
+        var f = new SceneFixture();
+        var r = f.Scene.CreateObject("runner").AddComponent<Runner>();
+        return (f, r);
+    }
+
+    [Fact]
+    public void Waits_resume_at_their_game_time_and_nested_sequences_run_to_their_end()
+    {
+        var (f, r) = Make();
+        f.Scene.Step(SceneFixture.Frame); // frame 1
+        var co = r.StartCoroutine(r.Waits());
+        Assert.Equal(["begin 1"], r.Trace);
+        f.Seconds(0.48f);
+        Assert.Single(r.Trace);
+        while (r.Trace.Count == 1)
+            f.Frames(1);
+        Assert.Equal("half 0.52", r.Trace[1]); // the first frame at or past 1/60 + 0.5 s
+        long frame = f.Scene.Time.frameCount;
+        f.Frames(1);
+        Assert.Equal($"frame {frame + 1}", r.Trace[2]);
+        Assert.Equal("inner", r.Trace[3]);
+        f.Seconds(1.1f);
+        Assert.Equal("after inner", r.Trace[^1]);
+        Assert.True(co.IsFinished);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_game_time_waits_but_not_frame_ends()
+    {
+        var (f, r) = Make();
+        r.StartCoroutine(r.Waits());
+        r.StartCoroutine(r.EndOfFrameLoop());
+        f.Scene.Time.timeScale = 0;
+        f.Frames(120);
+        Assert.DoesNotContain(r.Trace, l => l.StartsWith("half"));
+        Assert.Equal(120, r.Trace.Count(l => l.StartsWith("eof")));
+        f.Scene.Time.timeScale = 1;
+        f.Seconds(0.6f);
+        Assert.Contains(r.Trace, l => l.StartsWith("half"));
+    }
+
+    [Fact]
+    public void Deactivating_or_stopping_ends_sequences_but_disabling_the_component_does_not()
+    {
+        var (f, r) = Make();
+        var a = r.StartCoroutine(r.EndOfFrameLoop());
+        r.enabled = false;
+        f.Frames(1);
+        Assert.Single(r.Trace);
+        r.gameObject.SetActive(false);
+        Assert.True(a.IsFinished);
+        r.gameObject.SetActive(true);
+        f.Frames(1);
+        Assert.Single(r.Trace);
+
+        var b = r.StartCoroutine("EndOfFrameLoop");
+        f.Frames(1);
+        r.StopAllCoroutines();
+        f.Frames(3);
+        Assert.True(b.IsFinished);
+        Assert.Equal(2, r.Trace.Count);
+
+        // Starting on an inactive object is refused with a log line, not an exception.
+        r.gameObject.SetActive(false);
+        Assert.True(r.StartCoroutine(r.Waits()).IsFinished);
+        Assert.Contains(f.Scene.Log.Lines(), l => l.Contains("inactive"));
+    }
+
+    [Fact]
+    public void Delayed_and_repeating_calls_fire_on_schedule_and_cancel_together()
+    {
+        var (f, r) = Make();
+        r.Invoke("Once", 0.5f);
+        r.InvokeRepeating("Tick", 15f, 20f);
+        f.Seconds(56f);
+        Assert.Equal(["once 0.50", "tick 15.00", "tick 35.00", "tick 55.00"], r.Trace);
+        Assert.True(r.IsInvoking("Tick"));
+        r.CancelInvoke();
+        Assert.False(r.IsInvoking("Tick"));
+        f.Seconds(30f);
+        Assert.Equal(4, r.Trace.Count);
+    }
+
+    [Fact]
+    public void Calls_freeze_with_time_scale_and_die_with_their_object()
+    {
+        var (f, r) = Make();
+        r.InvokeRepeating("Tick", 1f, 1f);
+        f.Scene.Time.timeScale = 0;
+        f.Frames(200);
+        Assert.Empty(r.Trace);
+        f.Scene.Time.timeScale = 1;
+        f.Seconds(1.01f);
+        Assert.Single(r.Trace);
+        f.Scene.Destroy(r.gameObject);
+        f.Seconds(3f);
+        Assert.Single(r.Trace);
+    }
+
+    [Fact]
+    public void An_unknown_method_name_is_logged_not_thrown()
+    {
+        var (f, r) = Make();
+        Assert.Null(r.Invoke("nothere", 1f));
+        Assert.Contains(f.Scene.Log.Lines(), l => l.Contains("nothere"));
+        Assert.True(r.StartCoroutine("nothere").IsFinished);
+    }
+
+    [Fact]
+    public void A_sequence_can_wait_for_another_sequence_and_for_a_condition()
+    {
+        var (f, r) = Make();
+        var flag = new Flag();
+        var inner = r.StartCoroutine(r.Waits());
+        var outer = r.StartCoroutine(WaitFor(inner, flag, r.Trace));
+        f.Seconds(2f);
+        Assert.Equal("outer saw inner end", r.Trace[^1]);
+        flag.Wait = false;
+        f.Frames(1);
+        Assert.Equal("outer saw flag", r.Trace[^1]);
+        Assert.True(outer.IsFinished);
+    }
+
+    private sealed class Flag : IWait
+    {
+        public bool Wait = true;
+        public bool KeepWaiting => Wait;
+    }
+
+    private static IEnumerator WaitFor(Coroutine other, Flag flag, List<string> log)
+    {
+        yield return other;
+        log.Add("outer saw inner end");
+        yield return flag;
+        log.Add("outer saw flag");
+    }
+}

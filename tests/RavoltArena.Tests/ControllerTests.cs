@@ -1,0 +1,143 @@
+using RavoltArena.Core;
+using static RavoltArena.Core.ProfileKeys;
+
+namespace RavoltArena.Tests;
+
+[Collection(GameCollection.Name)]
+public class ControllerTests
+{
+    private static int Items(GameFixture f) => f.Controller.pool_items!.transform.childCount;
+
+    [Fact]
+    public void A_match_shows_the_fight_background_after_half_a_second_and_drops_pick_ups_on_schedule()
+    {
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        double start = f.Scene.Time.timeAsDouble;
+        gc.PlayGame();
+        Assert.Equal(GameState.Playing, gc.GameStatus);
+
+        f.Host.RunSeconds(0.45f);
+        Assert.False(gc.BG_ingame!.activeSelf);
+        f.Host.RunSeconds(0.1f);
+        Assert.True(gc.BG_ingame.activeSelf);
+        Assert.True(gc.menuIngame!.activeSelf);
+        Assert.False(gc.BG_menu!.activeSelf);
+
+        // Seconds after the start → pick-ups on the field: two per double drop (the second 1.2 s
+        // after the first), one per coin drop.
+        (double At, int Count)[] schedule = [(14.9, 0), (15.1, 1), (16.3, 2), (20.1, 3), (35.1, 4), (36.3, 5), (55.1, 6), (56.3, 7), (70.1, 8)];
+        foreach (var (at, count) in schedule)
+        {
+            f.Host.RunSeconds((float)(start + at - f.Scene.Time.timeAsDouble));
+            Assert.Equal(count, Items(f));
+        }
+        var coin = gc.pool_items!.transform.GetChild(2);
+        Assert.Equal("item_4", coin.gameObject.tag);
+        Assert.Equal(700, coin.localPosition.X);
+        Assert.InRange(coin.localPosition.Y, -300, 299);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void Leaving_a_match_stops_the_drops_and_returns_to_the_menu()
+    {
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        gc.current_level = 6;
+        gc.PlayGame();
+        f.Host.RunSeconds(15.5f);
+        Assert.Equal(1, Items(f));
+
+        gc.Stop();
+        f.Host.RunFrames(1);
+        Assert.Equal(GameState.Start, gc.GameStatus);
+        Assert.Equal(5, gc.old_level);
+        Assert.Equal(0, Items(f));
+        Assert.True(gc.BG_menu!.activeSelf);
+        Assert.False(gc.BG_ingame!.activeSelf);
+        Assert.False(gc.Character!.transform.GetChild(1).gameObject.activeSelf);
+        Assert.False(gc.IsInvoking());
+        // The double drop already under way is a running sequence, which leaving does not stop:
+        // its second pick-up still falls. The repeating drops are gone.
+        f.Host.RunSeconds(60);
+        Assert.Equal(1, Items(f));
+    }
+
+    [Fact]
+    public void A_new_match_clears_the_money_of_the_last()
+    {
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        (gc.levelbonus, gc.Ear_coins, gc.TotalEarCoin) = (140, 300, 440);
+        gc.PlayGame();
+        Assert.Equal((0, 0, 0), (gc.levelbonus, gc.Ear_coins, gc.TotalEarCoin));
+    }
+
+    [Theory]
+    [InlineData(2, false, false)]
+    [InlineData(3, true, false)]
+    [InlineData(5, true, false)]
+    [InlineData(6, true, true)]
+    public void Special_attacks_unlock_with_the_tier(int tier, bool first, bool second)
+    {
+        using var f = new GameFixture();
+        var skills = f.Controller.menuIngame!.transform.Find("Skills")!;
+        f.Controller.ActiveSkill(6);
+        f.Controller.ActiveSkill(tier);
+        Assert.Equal(first, skills.Find("Skill1")!.gameObject.activeSelf);
+        Assert.Equal(first, skills.Find("Skill4")!.gameObject.activeSelf);
+        Assert.Equal(second, skills.Find("Skill5")!.gameObject.activeSelf);
+        Assert.True(skills.Find("Skill2")!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(84, false)]
+    [InlineData(85, true)]
+    public void The_full_map_is_in_use_from_the_first_frame_once_level_85_is_unlocked(int levelMax, bool full)
+    {
+        var store = GameFixture.Profile((Launched, 1), (LevelMax, levelMax), (MatchWin, levelMax), (Level, levelMax));
+        using var f = new GameFixture(store);
+        var gc = f.Controller;
+        Assert.Equal(full, gc.fullactive);
+        Assert.Same(full ? gc.grid_enemy_full : gc.grid_enemy_notfull, gc.grid_enemy);
+        Assert.Same(full ? gc.enemy_map_full : gc.enemy_map_notfull, gc.enemy_map);
+    }
+
+    [Fact]
+    public void A_second_controller_destroys_itself_and_leaves_the_first_and_the_profile_alone()
+    {
+        using var f = new GameFixture();
+        var first = f.Controller;
+        first.coins = 900;
+        var intruder = f.Scene.CreateObject("second controller");
+        intruder.AddComponent<game_controller>();
+        f.Host.RunFrames(2);
+        Assert.True(intruder.IsDestroyed);
+        Assert.Same(first, game_controller.current);
+        Assert.Equal(900, f.Store.GetInt(Coins));
+        Assert.Equal(900, first.coins);
+    }
+
+    [Fact]
+    public void The_play_and_leave_controls_start_and_abandon_a_match_through_the_pointer()
+    {
+        using var f = new GameFixture();
+        f.Script(
+            """
+            expect pref:coins == 500
+            expect active:Canvas/Pa_main == true
+            click Canvas/Pa_main/Play
+            expect game_controller.GameStatus == Playing
+            expect active:Canvas/Pa_main == false
+            wait 1
+            expect active:World/BG_ingame == true
+            click Canvas/menuIngame/Leave
+            expect game_controller.GameStatus == Start
+            expect active:Canvas/Pa_main == true
+            expect active:Canvas/menuIngame == false
+            expect active:World/BG_menu == true
+            """);
+        Assert.Empty(f.Errors);
+    }
+}
