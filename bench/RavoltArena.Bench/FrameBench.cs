@@ -23,7 +23,7 @@ public class FrameBench
         for (int i = 0; i < 2000; i++)
         {
             var go = scene.CreateObject("mover" + i);
-            go.transform.localPosition = new Vector3(i % 50, i / 50, 0);
+            go.Transform.LocalPosition = new Vector3(i % 50, i / 50, 0);
             go.AddComponent<Drifter>();
         }
         for (int i = 0; i < 200; i++)
@@ -31,12 +31,12 @@ public class FrameBench
         for (int i = 0; i < 100; i++)
         {
             var a = scene.CreateObject("a" + i);
-            a.transform.localPosition = new Vector3(i * 4, 100, 0);
-            a.AddComponent<BoxCollider2D>().size = new Vector2(2, 2);
+            a.Transform.LocalPosition = new Vector3(i * 4, 100, 0);
+            a.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
             a.AddComponent<Swinger>();
             var b = scene.CreateObject("b" + i);
-            b.transform.localPosition = new Vector3(i * 4 + 1, 100, 0);
-            b.AddComponent<CircleCollider2D>().radius = 1;
+            b.Transform.LocalPosition = new Vector3(i * 4 + 1, 100, 0);
+            b.AddComponent<CircleCollider2D>().Radius = 1;
             b.AddComponent<ContactCounter>();
         }
         // Warm up past the first Start calls and list growth, so the figure is a steady-state frame.
@@ -51,9 +51,9 @@ public class FrameBench
     {
         public void Update()
         {
-            var p = transform.localPosition;
-            p.X += Time.deltaTime;
-            transform.localPosition = p;
+            var p = Transform.LocalPosition;
+            p.X += Time.DeltaTime;
+            Transform.LocalPosition = p;
         }
     }
 
@@ -82,10 +82,10 @@ public class FrameBench
 
         public void FixedUpdate()
         {
-            phase += Time.deltaTime;
-            var p = transform.localPosition;
+            phase += Time.DeltaTime;
+            var p = Transform.LocalPosition;
             p.Y = 100 + MathF.Sin(phase * 6) * 3;
-            transform.localPosition = p;
+            Transform.LocalPosition = p;
         }
     }
 

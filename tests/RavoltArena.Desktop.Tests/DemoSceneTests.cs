@@ -14,17 +14,17 @@ public class DemoSceneTests
         var errors = new List<string>();
         scene.ErrorRaised += (e, where) => errors.Add($"{where}: {e.Message}");
         var host = new HeadlessHost(scene);
-        var ball = scene.Find("Ball")!.transform;
-        var start = ball.position;
+        var ball = scene.Find("Ball")!.Transform;
+        var start = ball.Position;
 
         host.RunFrames(120);
 
         Assert.Empty(errors);
-        Assert.NotEqual(start, ball.position);
+        Assert.NotEqual(start, ball.Position);
         Assert.InRange(scene.FindObjectOfType<DemoMotion>()!.pulses, 1, 2);
         Assert.Equal(1, scene.FindObjectOfType<DemoContactCounter>()!.contacts); // the first swing to the right
         Assert.Equal(1, scene.FindObjectOfType<DemoWaveCounter>()!.waves);        // one wave a two-second loop
-        Assert.NotEqual(1f, scene.Find("Canvas/Title")!.transform.localScale.X);   // the title breathes
+        Assert.NotEqual(1f, scene.Find("Canvas/Title")!.Transform.LocalScale.X);   // the title breathes
         var sprites = scene.RequireService<ResourceLibrary>().LoadAll(DemoScene.ResourcePath);
         Assert.Equal(["ball", "box"], sprites.Select(s => s.Name));
         var disc = sprites[0].Texture;
@@ -34,11 +34,11 @@ public class DemoSceneTests
         var output = new StringWriter();
         int code = new ScriptRunner(host).Run(new StringReader(
             """
-            expect Canvas/Counter:Text.text == "Pressed 0 times"
+            expect Canvas/Counter:Text.Content == "Pressed 0 times"
             click Canvas/Press
             click Canvas/Press
             expect DemoPressCounter.presses == 2
-            expect Canvas/Counter:Text.text == "Pressed 2 times"
+            expect Canvas/Counter:Text.Content == "Pressed 2 times"
             """), output);
         Assert.True(code == 0, output.ToString());
         Assert.Empty(errors);

@@ -46,21 +46,21 @@ public class InputFeedTests
     public void The_pointer_becomes_touch_zero_with_its_phases()
     {
         Frame(true, new Vector2(100, 200));
-        Assert.Equal(TouchPhase.Began, input.GetTouch(0).phase);
+        Assert.Equal(TouchPhase.Began, input.GetTouch(0).Phase);
 
         Frame(true, new Vector2(110, 200));
-        Assert.Equal(TouchPhase.Moved, input.GetTouch(0).phase);
-        Assert.Equal(new Vector2(10, 0), input.GetTouch(0).deltaPosition);
+        Assert.Equal(TouchPhase.Moved, input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(10, 0), input.GetTouch(0).DeltaPosition);
 
         Frame(true, new Vector2(110, 200));
-        Assert.Equal(TouchPhase.Stationary, input.GetTouch(0).phase);
+        Assert.Equal(TouchPhase.Stationary, input.GetTouch(0).Phase);
 
         Frame(false, new Vector2(120, 210));
-        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).phase);
-        Assert.Equal(new Vector2(120, 210), input.GetTouch(0).position);
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(120, 210), input.GetTouch(0).Position);
 
         Frame(false, new Vector2(300, 300));
-        Assert.Equal(0, input.touchCount);
+        Assert.Equal(0, input.TouchCount);
     }
 
     [Fact]

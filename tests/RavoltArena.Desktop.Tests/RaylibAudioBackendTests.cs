@@ -27,7 +27,7 @@ public class RaylibAudioBackendTests
         var clip = Tone(2f);
         var a = scene.CreateObject("a").AddComponent<AudioSource>();
         var b = scene.CreateObject("b").AddComponent<AudioSource>();
-        a.clip = b.clip = clip;
+        a.Clip = b.Clip = clip;
         a.Play();
         b.Play();
         scene.Step(1f / 60f);
@@ -35,29 +35,29 @@ public class RaylibAudioBackendTests
         if (backend == null)
         {
             Assert.Contains(log, l => l.Contains("no sound device"));
-            Assert.False(a.isPlaying);
+            Assert.False(a.IsPlaying);
             Assert.Empty(errors);
             return;
         }
 
-        Assert.True(a.isPlaying && b.isPlaying);
+        Assert.True(a.IsPlaying && b.IsPlaying);
         Assert.Equal(1, backend.LoadedClipCount);
         Assert.Equal(2, backend.VoiceCount);
 
         a.Stop();
         scene.Step(1f / 60f);
-        Assert.False(a.isPlaying);
-        Assert.True(b.isPlaying);
+        Assert.False(a.IsPlaying);
+        Assert.True(b.IsPlaying);
 
-        a.volume = 0.2f;
+        a.Volume = 0.2f;
         a.Play();
-        Assert.True(a.isPlaying);
+        Assert.True(a.IsPlaying);
 
-        scene.Destroy(b.gameObject);
+        scene.Destroy(b.GameObject);
         scene.Step(1f / 60f);
         Assert.Equal(1, backend.VoiceCount);
 
-        a.clip = Tone(0.5f);
+        a.Clip = Tone(0.5f);
         a.Play();
         Assert.Equal(2, backend.LoadedClipCount);
         Assert.Empty(errors);

@@ -26,8 +26,8 @@ public sealed class SceneFixture
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time passed.</summary>
     public void Seconds(float seconds)
     {
-        double end = Scene.Time.timeAsDouble + seconds - 1e-6;
-        while (Scene.Time.timeAsDouble < end)
+        double end = Scene.Time.TimeAsDouble + seconds - 1e-6;
+        while (Scene.Time.TimeAsDouble < end)
             Scene.Step(Frame);
     }
 }

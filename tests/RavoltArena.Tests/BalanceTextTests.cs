@@ -25,13 +25,13 @@ public class BalanceTextTests
         f.Controller.coins_text = 1234567;
         f.Controller.bean = 12;
         f.Host.RunFrames(3);
-        Assert.Equal(("1.234.567", "12"), (coins.text, beans.text));
+        Assert.Equal(("1.234.567", "12"), (coins.Content, beans.Content));
 
-        var bank = f.Scene.CreateObject("bank", f.Object("Canvas").transform);
+        var bank = f.Scene.CreateObject("bank", f.Object("Canvas").Transform);
         var bankText = bank.AddComponent<Text>();
-        bankText.text = "1500";
+        bankText.Content = "1500";
         bank.AddComponent<coins_numb>();
         f.Host.RunFrames(10); // many physics steps: the marks do not pile up
-        Assert.Equal("1.500", bankText.text);
+        Assert.Equal("1.500", bankText.Content);
     }
 }

@@ -6,36 +6,36 @@ namespace RavoltArena.Tests;
 [Collection(GameCollection.Name)]
 public class ControllerTests
 {
-    private static int Items(GameFixture f) => f.Controller.pool_items!.transform.childCount;
+    private static int Items(GameFixture f) => f.Controller.pool_items!.Transform.ChildCount;
 
     [Fact]
     public void A_match_shows_the_fight_background_after_half_a_second_and_drops_pick_ups_on_schedule()
     {
         using var f = new GameFixture();
         var gc = f.Controller;
-        double start = f.Scene.Time.timeAsDouble;
+        double start = f.Scene.Time.TimeAsDouble;
         gc.PlayGame();
         Assert.Equal(GameState.Playing, gc.GameStatus);
 
         f.Host.RunSeconds(0.45f);
-        Assert.False(gc.BG_ingame!.activeSelf);
+        Assert.False(gc.BG_ingame!.ActiveSelf);
         f.Host.RunSeconds(0.1f);
-        Assert.True(gc.BG_ingame.activeSelf);
-        Assert.True(gc.menuIngame!.activeSelf);
-        Assert.False(gc.BG_menu!.activeSelf);
+        Assert.True(gc.BG_ingame.ActiveSelf);
+        Assert.True(gc.menuIngame!.ActiveSelf);
+        Assert.False(gc.BG_menu!.ActiveSelf);
 
         // Seconds after the start → pick-ups on the field: two per double drop (the second 1.2 s
         // after the first), one per coin drop.
         (double At, int Count)[] schedule = [(14.9, 0), (15.1, 1), (16.3, 2), (20.1, 3), (35.1, 4), (36.3, 5), (55.1, 6), (56.3, 7), (70.1, 8)];
         foreach (var (at, count) in schedule)
         {
-            f.Host.RunSeconds((float)(start + at - f.Scene.Time.timeAsDouble));
+            f.Host.RunSeconds((float)(start + at - f.Scene.Time.TimeAsDouble));
             Assert.Equal(count, Items(f));
         }
-        var coin = gc.pool_items!.transform.GetChild(2);
-        Assert.Equal("item_4", coin.gameObject.tag);
-        Assert.Equal(700, coin.localPosition.X);
-        Assert.InRange(coin.localPosition.Y, -300, 299);
+        var coin = gc.pool_items!.Transform.GetChild(2);
+        Assert.Equal("item_4", coin.GameObject.Tag);
+        Assert.Equal(700, coin.LocalPosition.X);
+        Assert.InRange(coin.LocalPosition.Y, -300, 299);
         Assert.Empty(f.Errors);
     }
 
@@ -54,9 +54,9 @@ public class ControllerTests
         Assert.Equal(GameState.Start, gc.GameStatus);
         Assert.Equal(5, gc.old_level);
         Assert.Equal(0, Items(f));
-        Assert.True(gc.BG_menu!.activeSelf);
-        Assert.False(gc.BG_ingame!.activeSelf);
-        Assert.False(gc.Character!.transform.GetChild(1).gameObject.activeSelf);
+        Assert.True(gc.BG_menu!.ActiveSelf);
+        Assert.False(gc.BG_ingame!.ActiveSelf);
+        Assert.False(gc.Character!.Transform.GetChild(1).GameObject.ActiveSelf);
         Assert.False(gc.IsInvoking());
         // The double drop already under way is a running sequence, which leaving does not stop:
         // its second pick-up still falls. The repeating drops are gone.
@@ -82,13 +82,13 @@ public class ControllerTests
     public void Special_attacks_unlock_with_the_tier(int tier, bool first, bool second)
     {
         using var f = new GameFixture();
-        var skills = f.Controller.menuIngame!.transform.Find("Skills")!;
+        var skills = f.Controller.menuIngame!.Transform.Find("Skills")!;
         f.Controller.ActiveSkill(6);
         f.Controller.ActiveSkill(tier);
-        Assert.Equal(first, skills.Find("Skill1")!.gameObject.activeSelf);
-        Assert.Equal(first, skills.Find("Skill4")!.gameObject.activeSelf);
-        Assert.Equal(second, skills.Find("Skill5")!.gameObject.activeSelf);
-        Assert.True(skills.Find("Skill2")!.gameObject.activeSelf);
+        Assert.Equal(first, skills.Find("Skill1")!.GameObject.ActiveSelf);
+        Assert.Equal(first, skills.Find("Skill4")!.GameObject.ActiveSelf);
+        Assert.Equal(second, skills.Find("Skill5")!.GameObject.ActiveSelf);
+        Assert.True(skills.Find("Skill2")!.GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -31,16 +31,16 @@ public class EffectPoolTests
     {
         var (f, template) = Template();
         var pool = MakePool<pool>(f, template, 3);
-        Assert.Equal(3, pool.transform.childCount);
-        Assert.All(pool.transform.Children(), c => Assert.False(c.gameObject.activeSelf));
-        var first = pool.transform.GetChild(0).gameObject;
+        Assert.Equal(3, pool.Transform.ChildCount);
+        Assert.All(pool.Transform.Children(), c => Assert.False(c.GameObject.ActiveSelf));
+        var first = pool.Transform.GetChild(0).GameObject;
         Assert.Same(first, pool.getObject());
-        Assert.Same(pool.transform, first.transform.parent);
+        Assert.Same(pool.Transform, first.Transform.Parent);
 
         var loose = f.Scene.CreateObject("loose");
         pool.removeObject(loose);
-        Assert.False(loose.activeSelf);
-        Assert.Same(pool.transform, loose.transform.parent);
+        Assert.False(loose.ActiveSelf);
+        Assert.Same(pool.Transform, loose.Transform.Parent);
     }
 
     [Fact]
@@ -51,15 +51,15 @@ public class EffectPoolTests
         var a = plain.getObject()!;
         var b = plain.getObject()!;
         Assert.Same(a, b); // the copy joined the pool, so it is the first child now
-        Assert.False(a.activeSelf);
-        Assert.Same(plain.transform, a.transform.parent);
+        Assert.False(a.ActiveSelf);
+        Assert.Same(plain.Transform, a.Transform.Parent);
 
         var big = MakePool<pool_exp_big>(f, template, 0);
         var x = big.getObject()!;
         var y = big.getObject()!;
         Assert.NotSame(x, y);
-        Assert.True(x.activeSelf);
-        Assert.Null(x.transform.parent);
+        Assert.True(x.ActiveSelf);
+        Assert.Null(x.Transform.Parent);
         Assert.Same(big, pool_exp_big.cur);
         var small = MakePool<pool_exp_small>(f, template, 1);
         Assert.Same(small, pool_exp_small.cur);
@@ -72,17 +72,17 @@ public class EffectPoolTests
     {
         var (f, template) = Template();
         var shared = f.Scene.RequireService<ObjectPool>();
-        var parent = f.Scene.CreateObject("field").transform;
+        var parent = f.Scene.CreateObject("field").Transform;
         var boom = shared.Spawn(template, parent, new Vector3(3, 4, 0));
         f.Seconds(0.45f);
-        Assert.True(boom.activeSelf);
+        Assert.True(boom.ActiveSelf);
         f.Seconds(0.1f);
-        Assert.False(boom.activeSelf);
+        Assert.False(boom.ActiveSelf);
         Assert.Equal(1, shared.IdleCount(template));
 
         Assert.Same(boom, shared.Spawn(template, parent));
         f.Seconds(0.55f);
-        Assert.False(boom.activeSelf);
+        Assert.False(boom.ActiveSelf);
     }
 
     [Fact]
@@ -90,10 +90,10 @@ public class EffectPoolTests
     {
         var f = new SceneFixture();
         var go = f.Scene.CreateObject("spinner");
-        go.transform.eulerAngles = new Vector3(0, 30, 10);
+        go.Transform.EulerAngles = new Vector3(0, 30, 10);
         go.AddComponent<Rotate>();
         f.Frames(60); // Start comes in the first frame, before its first update
-        Assert.Equal(130, go.transform.eulerAngles.Y, 2);
-        Assert.Equal(10, go.transform.eulerAngles.Z, 2);
+        Assert.Equal(130, go.Transform.EulerAngles.Y, 2);
+        Assert.Equal(10, go.Transform.EulerAngles.Z, 2);
     }
 }

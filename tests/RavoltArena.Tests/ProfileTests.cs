@@ -87,7 +87,7 @@ public class ProfileTests
         using var f = new GameFixture(store);
         var gc = f.Controller;
         Assert.Equal((9, 2, 4, 3), (gc.MatchWinCount, gc.char_id, gc.num_active_skin, gc.numRate));
-        Assert.Equal(144, gc.CharPanel!.transform.GetChild(0).localEulerAngles.Y);
+        Assert.Equal(144, gc.CharPanel!.Transform.GetChild(0).LocalEulerAngles.Y);
     }
 
     [Fact]
@@ -96,10 +96,10 @@ public class ProfileTests
         using var f = new GameFixture();
         var button = f.Controller.bean_ingame!;
         f.Controller.bean = 0;
-        Assert.False(button.activeSelf);
+        Assert.False(button.ActiveSelf);
         Assert.Equal(0, f.Store.GetInt(Bean));
         f.Controller.bean = 1;
-        Assert.True(button.activeSelf);
+        Assert.True(button.ActiveSelf);
         f.Controller.coins = -5;
         Assert.Equal(-5, f.Store.GetInt(Coins));
     }

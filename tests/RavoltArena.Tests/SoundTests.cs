@@ -8,7 +8,7 @@ namespace RavoltArena.Tests;
 public class SoundTests
 {
     private static List<string> Played(GameFixture f) =>
-        f.Audio.Records.Where(r => r.action == AudioAction.Play).Select(r => r.clipName).ToList();
+        f.Audio.Records.Where(r => r.Action == AudioAction.Play).Select(r => r.ClipName).ToList();
 
     [Fact]
     public void At_first_launch_both_switches_are_on_and_the_menu_music_plays()
@@ -17,11 +17,11 @@ public class SoundTests
         var sb = soundbase.current!;
         Assert.Equal((0, 0), (sb.soundOn, sb.musicOn));
         Assert.Equal(["music_menu"], Played(f));
-        Assert.Equal(1, f.Audio.Records[0].frame); // as the sound bank starts, in the first frame
+        Assert.Equal(1, f.Audio.Records[0].Frame); // as the sound bank starts, in the first frame
         foreach (var control in new[] { sb.btnSound!, sb.btnMusic! })
         {
-            Assert.True(control.transform.GetChild(0).gameObject.activeSelf);
-            Assert.False(control.transform.GetChild(1).gameObject.activeSelf);
+            Assert.True(control.Transform.GetChild(0).GameObject.ActiveSelf);
+            Assert.False(control.Transform.GetChild(1).GameObject.ActiveSelf);
         }
     }
 
@@ -36,7 +36,7 @@ public class SoundTests
         sb.getcoins();
         sb.CharWhoosh();
         Assert.Equal(["tick", "tick", "getcoins", "CharWhoosh"], Played(f));
-        Assert.Single(f.Audio.Records.Select(r => r.sourcePath).Where(p => p.EndsWith("/tick")).Distinct());
+        Assert.Single(f.Audio.Records.Select(r => r.SourcePath).Where(p => p.EndsWith("/tick")).Distinct());
         // The menu music and three effects: restarting the tick left one copy of it, not two.
         Assert.Equal(4, f.Audio.PlayingCount);
     }
@@ -49,7 +49,7 @@ public class SoundTests
         sb.buttonSound();
         sb.chardie();
         Assert.Equal(["music_menu"], Played(f));
-        Assert.True(sb.btnSound!.transform.GetChild(1).gameObject.activeSelf);
+        Assert.True(sb.btnSound!.Transform.GetChild(1).GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -70,14 +70,14 @@ public class SoundTests
         f.Controller.PlayGame();
         Assert.Equal(["music_menu", "music_fight"], Played(f));
         // The switch from menu to fight music happens in the frame the match starts.
-        var stopMenu = f.Audio.Records.Single(r => r.action == AudioAction.Stop && r.clipName == "music_menu");
-        var fightStart = f.Audio.Records.Single(r => r.clipName == "music_fight");
-        Assert.Equal((31L, 31L), (stopMenu.frame, fightStart.frame));
+        var stopMenu = f.Audio.Records.Single(r => r.Action == AudioAction.Stop && r.ClipName == "music_menu");
+        var fightStart = f.Audio.Records.Single(r => r.ClipName == "music_fight");
+        Assert.Equal((31L, 31L), (stopMenu.Frame, fightStart.Frame));
         sb.swichMusic(false);
         Assert.Equal(1, f.Store.GetInt(Music));
         sb.stopIngameMusic(); // needs music on: the fight track goes on
         var fight = f.Scene.Find("soundbase/MenuMusic/FightMusic")!.GetComponent<AudioSource>()!;
-        Assert.True(fight.isPlaying);
+        Assert.True(fight.IsPlaying);
         sb.swichMusic(true);
         Assert.Equal("music_menu", Played(f)[^1]);
     }
@@ -101,6 +101,6 @@ public class SoundTests
             expect active:Canvas/SettingsPanel == false
             expect active:Canvas/Pa_main == true
             """);
-        Assert.False(f.Scene.Find("soundbase/MenuMusic")!.GetComponent<AudioSource>()!.isPlaying);
+        Assert.False(f.Scene.Find("soundbase/MenuMusic")!.GetComponent<AudioSource>()!.IsPlaying);
     }
 }

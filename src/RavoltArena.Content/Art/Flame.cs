@@ -48,7 +48,7 @@ internal static class Flame
             float t = 1f - MathF.Max(d, 0f) / HaloReach;
             if (t <= 0f)
                 return;
-            var c = Halo.WithAlpha(Halo.a * t * t * t);
+            var c = Halo.WithAlpha(Halo.A * t * t * t);
             float body = Raster.Coverage(d, 3f);
             if (body > 0f)
             {

@@ -37,7 +37,7 @@ public sealed class Raster
     /// <summary>Replaces every pixel (no blending).</summary>
     public void Clear(Color color)
     {
-        byte r = ToByte(color.r), g = ToByte(color.g), b = ToByte(color.b), a = ToByte(color.a);
+        byte r = ToByte(color.R), g = ToByte(color.G), b = ToByte(color.B), a = ToByte(color.A);
         for (int i = 0; i < Pixels.Length; i += 4)
         {
             Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
@@ -278,31 +278,31 @@ public sealed class Raster
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Blend(int pixel, Color c, float coverage)
     {
-        float sa = c.a * coverage;
+        float sa = c.A * coverage;
         if (sa <= 0f)
             return;
         int i = pixel * 4;
         var p = Pixels;
         if (sa >= 0.999f || p[i + 3] == 0)
         {
-            p[i] = ToByte(c.r); p[i + 1] = ToByte(c.g); p[i + 2] = ToByte(c.b); p[i + 3] = ToByte(MathF.Min(sa, 1f));
+            p[i] = ToByte(c.R); p[i + 1] = ToByte(c.G); p[i + 2] = ToByte(c.B); p[i + 3] = ToByte(MathF.Min(sa, 1f));
             return;
         }
         if (p[i + 3] == 255)
         {
             // Opaque below (every backdrop after its sky): no alpha to track, no division.
             float ka = 1f - sa;
-            p[i] = ToByte(c.r * sa + p[i] * ka / 255f);
-            p[i + 1] = ToByte(c.g * sa + p[i + 1] * ka / 255f);
-            p[i + 2] = ToByte(c.b * sa + p[i + 2] * ka / 255f);
+            p[i] = ToByte(c.R * sa + p[i] * ka / 255f);
+            p[i + 1] = ToByte(c.G * sa + p[i + 1] * ka / 255f);
+            p[i + 2] = ToByte(c.B * sa + p[i + 2] * ka / 255f);
             return;
         }
         float da = p[i + 3] / 255f;
         float oa = sa + da * (1f - sa);
         float ks = sa / oa, kd = da * (1f - sa) / oa / 255f;
-        p[i] = ToByte(c.r * ks + p[i] * kd);
-        p[i + 1] = ToByte(c.g * ks + p[i + 1] * kd);
-        p[i + 2] = ToByte(c.b * ks + p[i + 2] * kd);
+        p[i] = ToByte(c.R * ks + p[i] * kd);
+        p[i + 1] = ToByte(c.G * ks + p[i + 1] * kd);
+        p[i + 2] = ToByte(c.B * ks + p[i + 2] * kd);
         p[i + 3] = ToByte(oa);
     }
 

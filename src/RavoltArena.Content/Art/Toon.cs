@@ -110,5 +110,5 @@ internal static class Toon
     /// <summary>A round glow of <paramref name="radius"/> around a point, light fading to nothing.</summary>
     public static void Halo(Raster r, float cx, float cy, float radius, Color color, float strength = 1f) =>
         r.Fill(new Circle(cx, cy, radius), new RadialGradient(cx, cy, radius,
-            new GradientStops((0, color.WithAlpha(color.a * strength)), (0.35f, color.WithAlpha(color.a * strength * 0.55f)), (1, color.WithAlpha(0)))));
+            new GradientStops((0, color.WithAlpha(color.A * strength)), (0.35f, color.WithAlpha(color.A * strength * 0.55f)), (1, color.WithAlpha(0)))));
 }

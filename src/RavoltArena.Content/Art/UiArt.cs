@@ -45,8 +45,8 @@ internal static class UiArt
         yield return Job("level_spot_current", 110, 110, r => LevelSpot(r, true));
         yield return Icon("badge_owned", Badge);
         yield return Job("title_logo", 600, 220, TitleLogo);
-        yield return Job("fade", 8, 8, r => r.Clear(Color.black));
-        yield return Job("white", 8, 8, r => r.Clear(Color.white));
+        yield return Job("fade", 8, 8, r => r.Clear(Color.Black));
+        yield return Job("white", 8, 8, r => r.Clear(Color.White));
     }
 
     private static ArtJob Job(string name, int w, int h, Action<Raster> paint) => new(Set, name, w, h, ArtJob.Centre, paint);

@@ -47,7 +47,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, ISceneSystem, IDisposabl
         if (disposed || VoiceFor(source) is not { } voice)
             return;
         Raylib.StopSound(voice.Alias);
-        Raylib.SetSoundVolume(voice.Alias, source.volume);
+        Raylib.SetSoundVolume(voice.Alias, source.Volume);
         Raylib.PlaySound(voice.Alias);
         voice.Active = true;
     }
@@ -66,7 +66,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, ISceneSystem, IDisposabl
     public void Refresh(AudioSource source)
     {
         if (!disposed && voices.TryGetValue(source, out var voice))
-            Raylib.SetSoundVolume(voice.Alias, source.volume);
+            Raylib.SetSoundVolume(voice.Alias, source.Volume);
     }
 
     void ISceneSystem.Run(ScenePhase phase)
@@ -83,7 +83,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, ISceneSystem, IDisposabl
             }
             if (!voice.Active || Raylib.IsSoundPlaying(voice.Alias))
                 continue;
-            if (source.loop)
+            if (source.Loop)
                 Raylib.PlaySound(voice.Alias);
             else
                 voice.Active = false;
@@ -115,7 +115,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, ISceneSystem, IDisposabl
 
     private Voice? VoiceFor(AudioSource source)
     {
-        var clip = source.clip;
+        var clip = source.Clip;
         if (clip == null || clip.Samples.Length == 0)
             return null;
         if (voices.TryGetValue(source, out var voice))

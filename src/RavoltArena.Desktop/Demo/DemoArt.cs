@@ -23,7 +23,7 @@ internal static class DemoArt
                 // Brightest a third of the way towards the top-left, darker towards the far rim.
                 float hx = dx + radius / 3, hy = dy + radius / 3;
                 float light = 1.15f - 0.45f * MathF.Sqrt(hx * hx + hy * hy) / radius;
-                Put(pixels, (y * size + x) * 4, color.r * light, color.g * light, color.b * light, alpha * color.a);
+                Put(pixels, (y * size + x) * 4, color.R * light, color.G * light, color.B * light, alpha * color.A);
             }
         }
         return Texture.FromPixels(name, size, size, pixels);
@@ -41,10 +41,10 @@ internal static class DemoArt
                 bool frame = x < border || y < border || x >= width - border || y >= height - border;
                 float lift = frame ? 0.35f : 0f;
                 Put(pixels, (y * width + x) * 4,
-                    Lerp(top.r, bottom.r, t) + lift,
-                    Lerp(top.g, bottom.g, t) + lift,
-                    Lerp(top.b, bottom.b, t) + lift,
-                    Lerp(top.a, bottom.a, t));
+                    Lerp(top.R, bottom.R, t) + lift,
+                    Lerp(top.G, bottom.G, t) + lift,
+                    Lerp(top.B, bottom.B, t) + lift,
+                    Lerp(top.A, bottom.A, t));
             }
         }
         return Texture.FromPixels(name, width, height, pixels);

@@ -14,6 +14,6 @@ public sealed class DemoContactCounter : Component, ITriggerEnter2D
     {
         contacts++;
         if (tint != null)
-            tint.color = contacts % 2 == 1 ? Color.FromRgb(0xFF7A7A) : Color.white;
+            tint.Color = contacts % 2 == 1 ? Color.FromRgb(0xFF7A7A) : Color.White;
     }
 }

@@ -29,13 +29,13 @@ public sealed class DemoMotion : Component
     {
         if (ball == null)
             yield break;
-        var origin = ball.transform.position;
+        var origin = ball.Transform.Position;
         float elapsed = 0;
         while (true)
         {
-            elapsed += Time.deltaTime;
+            elapsed += Time.DeltaTime;
             float angle = elapsed / period * MathF.Tau;
-            ball.transform.position = origin + new Vector3(MathF.Sin(angle) * travel, MathF.Abs(MathF.Sin(angle * 2)) * hop, 0);
+            ball.Transform.Position = origin + new Vector3(MathF.Sin(angle) * travel, MathF.Abs(MathF.Sin(angle * 2)) * hop, 0);
             yield return null;
         }
     }
@@ -44,6 +44,6 @@ public sealed class DemoMotion : Component
     {
         pulses++;
         if (box != null)
-            box.color = pulses % 2 == 1 ? flash : Color.white;
+            box.Color = pulses % 2 == 1 ? flash : Color.White;
     }
 }

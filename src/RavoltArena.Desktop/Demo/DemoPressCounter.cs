@@ -14,7 +14,7 @@ public sealed class DemoPressCounter : Component
     {
         presses++;
         if (label != null)
-            label.text = Describe(presses);
+            label.Content = Describe(presses);
     }
 
     public static string Describe(int count) => count == 1 ? "Pressed once" : $"Pressed {count} times";

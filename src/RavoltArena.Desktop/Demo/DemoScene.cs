@@ -31,46 +31,46 @@ public static class DemoScene
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var title = AddText(scene, canvas.transform, "Title", "Ravolt Arena", new Vector3(0, 260, 0), 64);
-        title.bold = true;
-        title.outline = Color.black;
-        var breathe = title.gameObject.AddComponent<TweenAnimation>();
-        breathe.tweenType = TweenType.Scale;
-        breathe.from = Vector3.One;
-        breathe.to = new Vector3(1.08f, 1.08f, 1);
-        breathe.duration = 0.8f;
-        breathe.loops = -1;
-        breathe.loopType = LoopType.Yoyo;
-        breathe.ease = EaseType.InOutSine;
-        var counterText = AddText(scene, canvas.transform, "Counter", DemoPressCounter.Describe(0), new Vector3(0, -300, 0), 28);
-        var counter = counterText.gameObject.AddComponent<DemoPressCounter>();
+        var title = AddText(scene, canvas.Transform, "Title", "Ravolt Arena", new Vector3(0, 260, 0), 64);
+        title.Bold = true;
+        title.Outline = Color.Black;
+        var breathe = title.GameObject.AddComponent<TweenAnimation>();
+        breathe.TweenType = TweenType.Scale;
+        breathe.From = Vector3.One;
+        breathe.To = new Vector3(1.08f, 1.08f, 1);
+        breathe.Duration = 0.8f;
+        breathe.Loops = -1;
+        breathe.LoopType = LoopType.Yoyo;
+        breathe.Ease = EaseType.InOutSine;
+        var counterText = AddText(scene, canvas.Transform, "Counter", DemoPressCounter.Describe(0), new Vector3(0, -300, 0), 28);
+        var counter = counterText.GameObject.AddComponent<DemoPressCounter>();
         counter.label = counterText;
 
-        var press = scene.CreateObject("Press", canvas.transform);
-        press.transform.position = new Vector3(0, -220, 0);
+        var press = scene.CreateObject("Press", canvas.Transform);
+        press.Transform.Position = new Vector3(0, -220, 0);
         var face = press.AddComponent<Image>();
-        face.color = Color.FromRgb(0x2E8B57);
-        face.size = new Vector2(240, 72);
-        press.AddComponent<Button>().onClick.Bind(counter, nameof(DemoPressCounter.Press));
-        AddText(scene, press.transform, "Label", "Press", Vector3.Zero, 32).size = face.size;
+        face.Color = Color.FromRgb(0x2E8B57);
+        face.Size = new Vector2(240, 72);
+        press.AddComponent<Button>().OnClick.Bind(counter, nameof(DemoPressCounter.Press));
+        AddText(scene, press.Transform, "Label", "Press", Vector3.Zero, 32).Size = face.Size;
 
         var motion = scene.CreateObject("Demo").AddComponent<DemoMotion>();
         motion.ball = AddSprite(scene, "Ball", ballSprite, new Vector3(0, -1, 0), 1);
         motion.box = AddSprite(scene, "Box", boxSprite, new Vector3(0, 3, 0), 0);
 
         // A contact pair: the swinging ball runs into a post at the end of each swing to the right.
-        motion.ball.gameObject.AddComponent<CircleCollider2D>().radius = 1f;
+        motion.ball.GameObject.AddComponent<CircleCollider2D>().Radius = 1f;
         var post = AddSprite(scene, "Post", boxSprite, new Vector3(6, -1, 0), 0);
-        post.transform.localScale = new Vector3(0.5f, 1.5f, 1);
-        post.gameObject.AddComponent<BoxCollider2D>().size = boxSprite.WorldSize;
-        post.gameObject.AddComponent<DemoContactCounter>().tint = post;
+        post.Transform.LocalScale = new Vector3(0.5f, 1.5f, 1);
+        post.GameObject.AddComponent<BoxCollider2D>().Size = boxSprite.WorldSize;
+        post.GameObject.AddComponent<DemoContactCounter>().tint = post;
 
         // A two-bone skeleton waving its arm, with an event at the top of every wave.
         var arm = scene.CreateObject("Arm");
-        arm.transform.position = new Vector3(-10, 1, 0);
+        arm.Transform.Position = new Vector3(-10, 1, 0);
         var skeleton = arm.AddComponent<SkeletonAnimator>();
-        skeleton.data = WavingArm();
-        skeleton.initialAnimation = "wave";
+        skeleton.Data = WavingArm();
+        skeleton.InitialAnimation = "wave";
         arm.AddComponent<DemoWaveCounter>();
     }
 
@@ -92,21 +92,21 @@ public static class DemoScene
     private static Text AddText(Scene scene, Transform parent, string name, string text, Vector3 localPosition, int fontSize)
     {
         var go = scene.CreateObject(name, parent);
-        go.transform.localPosition = localPosition;
+        go.Transform.LocalPosition = localPosition;
         var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.size = new Vector2(800, fontSize * 1.5f);
+        label.Content = text;
+        label.FontSize = fontSize;
+        label.Size = new Vector2(800, fontSize * 1.5f);
         return label;
     }
 
     private static SpriteRenderer AddSprite(Scene scene, string name, Sprite sprite, Vector3 position, int sortingOrder)
     {
         var go = scene.CreateObject(name);
-        go.transform.position = position;
+        go.Transform.Position = position;
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.sortingOrder = sortingOrder;
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = sortingOrder;
         return renderer;
     }
 }

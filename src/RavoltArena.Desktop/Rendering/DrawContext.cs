@@ -37,7 +37,7 @@ public sealed class DrawContext
     }
 
     public static Raylib_cs.Color ToRaylib(Color c) =>
-        new((byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.b, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.a, 0f, 1f) * 255f + 0.5f));
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
     /// <summary>The whole unit square, for <see cref="FillPolygon"/> of a plain quad.</summary>
     public static readonly IReadOnlyList<Vector2> UnitQuad = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
@@ -49,7 +49,7 @@ public sealed class DrawContext
     /// </summary>
     public void FillPolygon(IReadOnlyList<Vector2> unitPoints, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topLeft, Sprite? sprite, Color tint)
     {
-        if (unitPoints.Count < 3 || tint.a <= 0f)
+        if (unitPoints.Count < 3 || tint.A <= 0f)
             return;
         uint textureId = Rlgl.GetTextureIdDefault();
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1; // v0 = top row of the picture

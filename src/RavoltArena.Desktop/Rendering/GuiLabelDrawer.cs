@@ -13,6 +13,6 @@ public sealed class GuiLabelDrawer : IOverlayDrawer
         if (gui == null)
             return;
         foreach (var label in gui.Labels)
-            context.DrawText(label.text, new Vector2(label.rect.x, label.rect.y), label.fontSize, false, label.color);
+            context.DrawText(label.Text, new Vector2(label.Rect.X, label.Rect.Y), label.FontSize, false, label.Color);
     }
 }

@@ -12,10 +12,10 @@ public sealed class ImageDrawer : InterfaceDrawer<Image>
     protected override void Draw(Image image, DrawContext context)
     {
         var color = image.EffectiveColor;
-        if (color.a <= 0f)
+        if (color.A <= 0f)
             return;
         var (centre, half) = image.CanvasRect;
-        if (image.preserveAspect && image.sprite is { Width: > 0, Height: > 0 } s && half.X > 0 && half.Y > 0)
+        if (image.PreserveAspect && image.Sprite is { Width: > 0, Height: > 0 } s && half.X > 0 && half.Y > 0)
         {
             float aspect = s.Width / s.Height;
             if (half.X / half.Y > aspect)
@@ -23,13 +23,13 @@ public sealed class ImageDrawer : InterfaceDrawer<Image>
             else
                 half.Y = half.X / aspect;
         }
-        FillGeometry.Polygon(image.type, image.fillMethod, image.fillAmount, polygon);
+        FillGeometry.Polygon(image.Type, image.FillMethod, image.FillAmount, polygon);
         context.FillPolygon(
             polygon,
             VirtualScreen.CanvasToScreen(new Vector2(centre.X - half.X, centre.Y - half.Y)),
             VirtualScreen.CanvasToScreen(new Vector2(centre.X + half.X, centre.Y - half.Y)),
             VirtualScreen.CanvasToScreen(new Vector2(centre.X - half.X, centre.Y + half.Y)),
-            image.sprite,
+            image.Sprite,
             color);
     }
 }

@@ -69,7 +69,7 @@ public sealed class SceneRenderer
         canvases.Clear();
         int sequence = 0;
         foreach (var root in scene.Roots)
-            Collect(root.transform, ref sequence);
+            Collect(root.Transform, ref sequence);
         worldItems.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var item in worldItems)
         {
@@ -83,9 +83,9 @@ public sealed class SceneRenderer
             }
         }
 
-        canvases.Sort(static (a, b) => a.Canvas.sortingOrder != b.Canvas.sortingOrder ? a.Canvas.sortingOrder.CompareTo(b.Canvas.sortingOrder) : a.Order.CompareTo(b.Order));
+        canvases.Sort(static (a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Order.CompareTo(b.Order));
         foreach (var (canvas, _) in canvases)
-            DrawInterface(scene, canvas.transform, canvas);
+            DrawInterface(scene, canvas.Transform, canvas);
 
         foreach (var overlay in overlays)
         {
@@ -105,19 +105,19 @@ public sealed class SceneRenderer
     private static void DrawBackground(Color background)
     {
         // A soft vertical gradient: a flat fill hides whether anything was drawn at all.
-        var top = DrawContext.ToRaylib(new Color(background.r * 1.6f + 0.04f, background.g * 1.6f + 0.04f, background.b * 1.6f + 0.06f));
-        var bottom = DrawContext.ToRaylib(new Color(background.r * 0.5f, background.g * 0.5f, background.b * 0.5f));
+        var top = DrawContext.ToRaylib(new Color(background.R * 1.6f + 0.04f, background.G * 1.6f + 0.04f, background.B * 1.6f + 0.06f));
+        var bottom = DrawContext.ToRaylib(new Color(background.R * 0.5f, background.G * 0.5f, background.B * 0.5f));
         Raylib.DrawRectangleGradientV(0, 0, (int)VirtualScreen.Width, (int)VirtualScreen.Height, top, bottom);
     }
 
     private void Collect(Transform t, ref int sequence)
     {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy)
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
             return;
         foreach (var c in go.Components)
         {
-            if (!c.isActiveAndEnabled)
+            if (!c.IsActiveAndEnabled)
                 continue;
             if (c is Canvas canvas)
                 canvases.Add((canvas, sequence));
@@ -126,23 +126,23 @@ public sealed class SceneRenderer
                 worldItems.Add(new WorldItem(order, sequence, drawer, c));
             sequence++;
         }
-        for (int i = 0; i < t.childCount; i++)
+        for (int i = 0; i < t.ChildCount; i++)
             Collect(t.GetChild(i), ref sequence);
     }
 
     private void DrawInterface(Scene scene, Transform t, Canvas owner)
     {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy)
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
             return;
         foreach (var c in go.Components)
         {
-            if (c is Canvas nested && nested != owner && nested.isActiveAndEnabled)
+            if (c is Canvas nested && nested != owner && nested.IsActiveAndEnabled)
                 return; // a canvas of its own draws in its own turn
         }
         foreach (var c in go.Components)
         {
-            if (!c.isActiveAndEnabled)
+            if (!c.IsActiveAndEnabled)
                 continue;
             var drawer = InterfaceDrawerFor(c.GetType());
             if (drawer == null)
@@ -156,7 +156,7 @@ public sealed class SceneRenderer
                 Report(scene, drawer, e);
             }
         }
-        for (int i = 0; i < t.childCount; i++)
+        for (int i = 0; i < t.ChildCount; i++)
             DrawInterface(scene, t.GetChild(i), owner);
     }
 

@@ -13,8 +13,8 @@ public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
 {
     protected override bool ShouldDraw(SkeletonAnimator s, out int sortingOrder)
     {
-        sortingOrder = s.sortingOrder;
-        return s.data != null && s.color.a > 0f;
+        sortingOrder = s.SortingOrder;
+        return s.Data != null && s.Color.A > 0f;
     }
 
     protected override void Draw(SkeletonAnimator s, DrawContext context)
@@ -22,7 +22,7 @@ public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
         var library = context.Scene.GetService<ResourceLibrary>();
         if (library == null)
             return;
-        var m = s.transform.localToWorldMatrix;
+        var m = s.Transform.LocalToWorldMatrix;
         var view = context.View;
         foreach (var slot in s.PoseForDrawing())
         {
@@ -37,7 +37,7 @@ public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
                 var (sx, sy) = frame.TransformPoint(x, y);
                 return view.ToVirtual(Vector3.Transform(new Vector3(sx, sy, 0), m));
             }
-            context.FillPolygon(DrawContext.UnitQuad, Corner(-w / 2, -h / 2), Corner(w / 2, -h / 2), Corner(-w / 2, h / 2), sprite, s.color);
+            context.FillPolygon(DrawContext.UnitQuad, Corner(-w / 2, -h / 2), Corner(w / 2, -h / 2), Corner(-w / 2, h / 2), sprite, s.Color);
         }
     }
 

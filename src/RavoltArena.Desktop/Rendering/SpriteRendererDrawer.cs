@@ -12,21 +12,21 @@ public sealed class SpriteRendererDrawer : WorldDrawer<SpriteRenderer>
 {
     protected override bool ShouldDraw(SpriteRenderer r, out int sortingOrder)
     {
-        sortingOrder = r.sortingOrder;
-        return r.sprite != null && r.color.a > 0f;
+        sortingOrder = r.SortingOrder;
+        return r.Sprite != null && r.Color.A > 0f;
     }
 
     protected override void Draw(SpriteRenderer r, DrawContext context)
     {
-        var s = r.sprite!;
+        var s = r.Sprite!;
         var size = s.WorldSize;
         float left = -s.Pivot.X * size.X, right = left + size.X;
         float bottom = -s.Pivot.Y * size.Y, top = bottom + size.Y;
-        float fx = r.flipX ? -1f : 1f, fy = r.flipY ? -1f : 1f;
+        float fx = r.FlipX ? -1f : 1f, fy = r.FlipY ? -1f : 1f;
 
-        var m = r.transform.localToWorldMatrix;
+        var m = r.Transform.LocalToWorldMatrix;
         var view = context.View;
         Vector2 Corner(float x, float y) => view.ToVirtual(Vector3.Transform(new Vector3(x * fx, y * fy, 0), m));
-        context.FillPolygon(DrawContext.UnitQuad, Corner(left, bottom), Corner(right, bottom), Corner(left, top), s, r.color);
+        context.FillPolygon(DrawContext.UnitQuad, Corner(left, bottom), Corner(right, bottom), Corner(left, top), s, r.Color);
     }
 }

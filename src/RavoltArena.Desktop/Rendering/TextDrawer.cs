@@ -23,15 +23,15 @@ public sealed class TextDrawer : InterfaceDrawer<Text>
 
     protected override void Draw(Text text, DrawContext context)
     {
-        if (string.IsNullOrEmpty(text.text))
+        if (string.IsNullOrEmpty(text.Content))
             return;
         var color = text.EffectiveColor;
-        float groupAlpha = CanvasGroup.EffectiveAlpha(text.transform);
-        var outline = text.outline.WithAlpha(text.outline.a * groupAlpha);
-        if (color.a <= 0f && outline.a <= 0f)
+        float groupAlpha = CanvasGroup.EffectiveAlpha(text.Transform);
+        var outline = text.Outline.WithAlpha(text.Outline.A * groupAlpha);
+        if (color.A <= 0f && outline.A <= 0f)
             return;
 
-        float size = text.fontSize * MathF.Abs(text.transform.lossyScale.Y);
+        float size = text.FontSize * MathF.Abs(text.Transform.LossyScale.Y);
         if (size < 1f)
             return;
         var (centre, half) = text.CanvasRect;
@@ -41,7 +41,7 @@ public sealed class TextDrawer : InterfaceDrawer<Text>
         var lines = LinesOf(text);
         float lineStep = size * LineHeight;
         float blockHeight = size + lineStep * (lines.Length - 1);
-        float y = Row(text.alignment) switch
+        float y = Row(text.Alignment) switch
         {
             0 => topLeft.Y,
             1 => topLeft.Y + (height - blockHeight) / 2,
@@ -51,21 +51,21 @@ public sealed class TextDrawer : InterfaceDrawer<Text>
 
         foreach (var line in lines)
         {
-            float lineWidth = context.MeasureText(line, size, text.bold).X;
-            float x = Column(text.alignment) switch
+            float lineWidth = context.MeasureText(line, size, text.Bold).X;
+            float x = Column(text.Alignment) switch
             {
                 0 => topLeft.X,
                 1 => topLeft.X + (width - lineWidth) / 2,
                 _ => topLeft.X + width - lineWidth,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (outline.a > 0f)
+            if (outline.A > 0f)
             {
                 foreach (var o in OutlineOffsets)
-                    context.DrawText(line, at + o * thickness, size, text.bold, outline);
+                    context.DrawText(line, at + o * thickness, size, text.Bold, outline);
             }
-            if (color.a > 0f)
-                context.DrawText(line, at, size, text.bold, color);
+            if (color.A > 0f)
+                context.DrawText(line, at, size, text.Bold, color);
             y += lineStep;
         }
     }
@@ -73,10 +73,10 @@ public sealed class TextDrawer : InterfaceDrawer<Text>
     /// <summary>The text's lines, split again only when its text changed: texts are drawn every frame.</summary>
     private string[] LinesOf(Text text)
     {
-        if (split.TryGetValue(text, out var known) && ReferenceEquals(known.Source, text.text))
+        if (split.TryGetValue(text, out var known) && ReferenceEquals(known.Source, text.Content))
             return known.Lines;
-        var lines = text.text.Split('\n');
-        split.AddOrUpdate(text, new SplitText(text.text, lines));
+        var lines = text.Content.Split('\n');
+        split.AddOrUpdate(text, new SplitText(text.Content, lines));
         return lines;
     }
 

@@ -18,8 +18,8 @@ public readonly record struct WorldView(Vector2 Center, float UnitsPerWorldUnit,
         var camera = Camera.Main(scene);
         if (camera == null)
             return new(Vector2.Zero, VirtualScreen.PixelsPerUnit, DefaultBackground);
-        var p = camera.transform.position;
-        return new(new Vector2(p.X, p.Y), camera.UnitsPerWorldUnit, camera.backgroundColor);
+        var p = camera.Transform.Position;
+        return new(new Vector2(p.X, p.Y), camera.UnitsPerWorldUnit, camera.BackgroundColor);
     }
 
     /// <summary>A world point in virtual screen points (y down).</summary>

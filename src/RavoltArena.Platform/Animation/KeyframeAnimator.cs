@@ -9,7 +9,7 @@ namespace RavoltArena.Platform.Animation;
 
 /// <summary>
 /// Plays <see cref="KeyframeClip"/>s on an object and its children: one clip at a time, started by
-/// name with <see cref="Play"/>, advanced on game time times <see cref="speed"/>.
+/// name with <see cref="Play"/>, advanced on game time times <see cref="Speed"/>.
 /// </summary>
 /// <remarks>
 /// <para>Each update first raises, in time order, the events whose time the step reaches, then
@@ -24,13 +24,13 @@ namespace RavoltArena.Platform.Animation;
 public sealed class KeyframeAnimator : Component, IUpdatable
 {
     /// <summary>The clips this animator can play, by name.</summary>
-    public List<KeyframeClip> clips = new();
+    public List<KeyframeClip> Clips = new();
 
     /// <summary>A clip played at the object's first activation, unless a script played one before.</summary>
-    public string defaultClip = "";
+    public string DefaultClip = "";
 
     /// <summary>Multiplier of game time for playback; negative values count as 0.</summary>
-    public float speed = 1f;
+    public float Speed = 1f;
 
     private KeyframeClip? current;
     private Transform?[] targets = [];
@@ -51,7 +51,7 @@ public sealed class KeyframeAnimator : Component, IUpdatable
     /// <summary>How far the current pass has got, from 0 to 1.</summary>
     public float NormalizedTime => current is { Length: > 0f } clip ? clipTime / clip.Length : 0f;
 
-    public KeyframeClip? GetClip(string clipName) => clips.Find(c => c.Name == clipName);
+    public KeyframeClip? GetClip(string clipName) => Clips.Find(c => c.Name == clipName);
 
     /// <summary>Plays <paramref name="clipName"/> from its start, replacing whatever played.</summary>
     /// <returns>False, changing nothing, when the animator has no such clip.</returns>
@@ -60,7 +60,7 @@ public sealed class KeyframeAnimator : Component, IUpdatable
         var clip = GetClip(clipName);
         if (clip == null)
         {
-            ReportOnce($"clip:{clipName}", $"KeyframeAnimator on '{gameObject.Path}' has no clip '{clipName}'.");
+            ReportOnce($"clip:{clipName}", $"KeyframeAnimator on '{GameObject.Path}' has no clip '{clipName}'.");
             return false;
         }
         current = clip;
@@ -72,9 +72,9 @@ public sealed class KeyframeAnimator : Component, IUpdatable
         for (int i = 0; i < targets.Length; i++)
         {
             string path = clip.Curves[i].ChildPath;
-            targets[i] = path.Length == 0 ? transform : transform.Find(path);
+            targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
             if (targets[i] == null)
-                ReportOnce($"path:{clip.Name}/{path}", $"Clip '{clip.Name}' on '{gameObject.Path}' animates '{path}', which does not exist.");
+                ReportOnce($"path:{clip.Name}/{path}", $"Clip '{clip.Name}' on '{GameObject.Path}' animates '{path}', which does not exist.");
         }
         return true;
     }
@@ -97,7 +97,7 @@ public sealed class KeyframeAnimator : Component, IUpdatable
         float from = clipTime;
         bool includeFrom = !begun;
         begun = true;
-        float remaining = Time.deltaTime * Math.Max(speed, 0f);
+        float remaining = Time.DeltaTime * Math.Max(Speed, 0f);
         bool ended = false;
         while (true)
         {
@@ -128,8 +128,8 @@ public sealed class KeyframeAnimator : Component, IUpdatable
 
     protected override void Start()
     {
-        if (defaultClip.Length > 0 && current == null)
-            Play(defaultClip);
+        if (DefaultClip.Length > 0 && current == null)
+            Play(DefaultClip);
     }
 
     /// <returns>False when a handler replaced or stopped the clip, which ends the old clip's step.</returns>
@@ -153,7 +153,7 @@ public sealed class KeyframeAnimator : Component, IUpdatable
     private void Send(KeyframeClip clip, AnimationEvent e)
     {
         bool received = false;
-        foreach (var c in gameObject.Components.ToArray())
+        foreach (var c in GameObject.Components.ToArray())
         {
             if (c == this || c.IsDestroyed)
                 continue;
@@ -172,7 +172,7 @@ public sealed class KeyframeAnimator : Component, IUpdatable
             }
         }
         if (!received)
-            ReportOnce($"event:{e.MethodName}", $"Event '{e.MethodName}' of clip '{clip.Name}' on '{gameObject.Path}' has no receiver.");
+            ReportOnce($"event:{e.MethodName}", $"Event '{e.MethodName}' of clip '{clip.Name}' on '{GameObject.Path}' has no receiver.");
     }
 
     // A method taking the argument wins; one taking none still answers, as does a one-parameter
@@ -194,29 +194,29 @@ public sealed class KeyframeAnimator : Component, IUpdatable
         for (int i = 0; i < n; i++)
         {
             var target = targets[i];
-            if (target == null || target.gameObject.IsDestroyed)
+            if (target == null || target.GameObject.IsDestroyed)
                 continue;
             var binding = clip.Curves[i];
             float value = binding.Curve.Evaluate(time);
             switch (binding.Property)
             {
                 case AnimatedProperty.PositionX or AnimatedProperty.PositionY or AnimatedProperty.PositionZ:
-                    target.localPosition = With(target.localPosition, binding.Property - AnimatedProperty.PositionX, value);
+                    target.LocalPosition = With(target.LocalPosition, binding.Property - AnimatedProperty.PositionX, value);
                     break;
                 case AnimatedProperty.LocalScaleX or AnimatedProperty.LocalScaleY or AnimatedProperty.LocalScaleZ:
-                    target.localScale = With(target.localScale, binding.Property - AnimatedProperty.LocalScaleX, value);
+                    target.LocalScale = With(target.LocalScale, binding.Property - AnimatedProperty.LocalScaleX, value);
                     break;
                 case AnimatedProperty.EulerY:
-                    target.localEulerAngles = target.localEulerAngles with { Y = value };
+                    target.LocalEulerAngles = target.LocalEulerAngles with { Y = value };
                     break;
                 case AnimatedProperty.EulerZ:
-                    target.localEulerAngles = target.localEulerAngles with { Z = value };
+                    target.LocalEulerAngles = target.LocalEulerAngles with { Z = value };
                     break;
                 case AnimatedProperty.ColorA:
                     SetAlpha(clip, target, value);
                     break;
                 case AnimatedProperty.Active:
-                    target.gameObject.SetActive(value > 0.5f);
+                    target.GameObject.SetActive(value > 0.5f);
                     break;
             }
         }
@@ -230,12 +230,12 @@ public sealed class KeyframeAnimator : Component, IUpdatable
 
     private void SetAlpha(KeyframeClip clip, Transform target, float alpha)
     {
-        if (target.gameObject.GetComponent<SpriteRenderer>() is { } sprite)
-            sprite.color = sprite.color.WithAlpha(alpha);
-        else if (target.gameObject.GetComponent<Graphic>() is { } graphic)
-            graphic.color = graphic.color.WithAlpha(alpha);
+        if (target.GameObject.GetComponent<SpriteRenderer>() is { } sprite)
+            sprite.Color = sprite.Color.WithAlpha(alpha);
+        else if (target.GameObject.GetComponent<Graphic>() is { } graphic)
+            graphic.Color = graphic.Color.WithAlpha(alpha);
         else
-            ReportOnce($"alpha:{clip.Name}/{target.gameObject.Path}", $"Clip '{clip.Name}' fades '{target.gameObject.Path}', which has no SpriteRenderer or Graphic.");
+            ReportOnce($"alpha:{clip.Name}/{target.GameObject.Path}", $"Clip '{clip.Name}' fades '{target.GameObject.Path}', which has no SpriteRenderer or Graphic.");
     }
 
     private void ReportOnce(string key, string message) => onceLog.Write(this, key, message);

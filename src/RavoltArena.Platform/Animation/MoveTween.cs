@@ -42,8 +42,8 @@ public sealed class MoveTween : Component, IUpdatable
         ArgumentNullException.ThrowIfNull(target);
         if (!(speed > 0f) || !float.IsFinite(speed))
             throw new ArgumentOutOfRangeException(nameof(speed), speed, "A flight needs a positive speed.");
-        if (target.scene == null)
-            throw new InvalidOperationException($"'{target.name}' is not in a scene, so nothing would move it.");
+        if (target.Scene == null)
+            throw new InvalidOperationException($"'{target.Name}' is not in a scene, so nothing would move it.");
 
         foreach (var c in target.Components)
         {
@@ -52,7 +52,7 @@ public sealed class MoveTween : Component, IUpdatable
         }
 
         var tween = target.AddComponent<MoveTween>();
-        tween.start = target.transform.position;
+        tween.start = target.Transform.Position;
         tween.Destination = worldPosition;
         tween.Duration = Vector3.Distance(tween.start, worldPosition) / speed;
         tween.EaseType = ease ?? Ease.Default;
@@ -74,13 +74,13 @@ public sealed class MoveTween : Component, IUpdatable
     {
         if (over)
             return;
-        elapsed += Time.deltaTime;
+        elapsed += Time.DeltaTime;
         if (elapsed < Duration)
         {
-            transform.position = Vector3.Lerp(start, Destination, Ease.Evaluate(EaseType, elapsed / Duration));
+            Transform.Position = Vector3.Lerp(start, Destination, Ease.Evaluate(EaseType, elapsed / Duration));
             return;
         }
-        transform.position = Destination;
+        Transform.Position = Destination;
         Stop();
         onComplete?.Invoke();
     }

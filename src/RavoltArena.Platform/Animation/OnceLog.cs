@@ -12,7 +12,7 @@ internal sealed class OnceLog
 
     public void Write(Component owner, string key, string message)
     {
-        if (owner.gameObject.scene != null && written.Add(key))
+        if (owner.GameObject.Scene != null && written.Add(key))
             owner.Log.Write(message);
     }
 }

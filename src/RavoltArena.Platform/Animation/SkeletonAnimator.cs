@@ -4,39 +4,39 @@ using RavoltArena.Platform.SceneGraph;
 namespace RavoltArena.Platform.Animation;
 
 /// <summary>
-/// Puts a skeleton into the scene: plays a <see cref="SkeletonState"/> from <see cref="data"/> on
-/// game time times <see cref="timeScale"/>, passes its events to the object's
+/// Puts a skeleton into the scene: plays a <see cref="SkeletonState"/> from <see cref="Data"/> on
+/// game time times <see cref="TimeScale"/>, passes its events to the object's
 /// <see cref="ISkeletonEventListener"/> components and to <see cref="EventRaised"/>, and hands the
 /// front end the pose to draw. Bone transforms are computed only in <see cref="PoseForDrawing"/>,
 /// so skeletons nobody draws cost nothing but their clock.
 /// </summary>
 /// <remarks>
-/// The playback is built from <see cref="data"/> when first needed (at activation for a copied
-/// template, else at the first call or update after <see cref="data"/> is set), wearing
-/// <see cref="initialSkin"/> and playing <see cref="initialAnimation"/> with <see cref="loop"/>.
+/// The playback is built from <see cref="Data"/> when first needed (at activation for a copied
+/// template, else at the first call or update after <see cref="Data"/> is set), wearing
+/// <see cref="InitialSkin"/> and playing <see cref="InitialAnimation"/> with <see cref="Loop"/>.
 /// Assigning other data later rebuilds it. Unknown animation or skin names are logged once each.
 /// </remarks>
 public sealed class SkeletonAnimator : Component, IUpdatable
 {
-    public SkeletonData? data;
+    public SkeletonData? Data;
 
     /// <summary>Skin worn from the start; "" keeps the default skin. The fighters' skins are named by tier: "0", "1", …</summary>
-    public string initialSkin = "";
+    public string InitialSkin = "";
 
     /// <summary>Animation played from the start; "" plays nothing until <see cref="SetAnimation"/>.</summary>
-    public string initialAnimation = "";
+    public string InitialAnimation = "";
 
-    /// <summary>Whether <see cref="initialAnimation"/> loops.</summary>
-    public bool loop = true;
+    /// <summary>Whether <see cref="InitialAnimation"/> loops.</summary>
+    public bool Loop = true;
 
     /// <summary>Multiplier of game time for this skeleton alone; negative values count as 0.</summary>
-    public float timeScale = 1f;
+    public float TimeScale = 1f;
 
     /// <summary>Draw order among the world's sprites and skeletons; higher draws on top.</summary>
-    public int sortingOrder;
+    public int SortingOrder;
 
     /// <summary>Tint of every attachment.</summary>
-    public Rendering.Color color = Rendering.Color.white;
+    public Rendering.Color Color = Rendering.Color.White;
 
     private readonly List<SlotDraw> drawList = new();
     private SkeletonState? state;
@@ -48,7 +48,7 @@ public sealed class SkeletonAnimator : Component, IUpdatable
     /// <summary>Raised with the animation's name at the end of a non-looping animation and of every pass of a looping one.</summary>
     public event Action<string>? AnimationCompleted;
 
-    /// <summary>The playback, or null while there is no <see cref="data"/>.</summary>
+    /// <summary>The playback, or null while there is no <see cref="Data"/>.</summary>
     public SkeletonState? State => EnsureState();
 
     public string? CurrentAnimation => EnsureState()?.CurrentAnimation;
@@ -62,12 +62,12 @@ public sealed class SkeletonAnimator : Component, IUpdatable
         var s = EnsureState();
         if (s == null)
         {
-            ReportOnce("nodata", $"SkeletonAnimator on '{gameObject.Path}' has no skeleton data to play '{animationName}'.");
+            ReportOnce("nodata", $"SkeletonAnimator on '{GameObject.Path}' has no skeleton data to play '{animationName}'.");
             return false;
         }
         if (s.SetAnimation(track, animationName, loop))
             return true;
-        ReportOnce($"anim:{track}:{animationName}", $"Skeleton on '{gameObject.Path}' cannot play '{animationName}' on track {track}.");
+        ReportOnce($"anim:{track}:{animationName}", $"Skeleton on '{GameObject.Path}' cannot play '{animationName}' on track {track}.");
         return false;
     }
 
@@ -78,7 +78,7 @@ public sealed class SkeletonAnimator : Component, IUpdatable
         var s = EnsureState();
         if (s != null && s.SetSkin(skinName))
             return true;
-        ReportOnce($"skin:{skinName}", $"Skeleton on '{gameObject.Path}' has no skin '{skinName}'.");
+        ReportOnce($"skin:{skinName}", $"Skeleton on '{GameObject.Path}' has no skin '{skinName}'.");
         return false;
     }
 
@@ -106,31 +106,31 @@ public sealed class SkeletonAnimator : Component, IUpdatable
         return drawList;
     }
 
-    public void Update() => EnsureState()?.Update(Time.deltaTime * Math.Max(timeScale, 0f));
+    public void Update() => EnsureState()?.Update(Time.DeltaTime * Math.Max(TimeScale, 0f));
 
     protected override void Awake() => EnsureState();
 
     private SkeletonState? EnsureState()
     {
-        if (data == null)
+        if (Data == null)
             return null;
-        if (state?.Data == data)
+        if (state?.Data == Data)
             return state;
-        state = new SkeletonState(data);
+        state = new SkeletonState(Data);
         state.EventRaised += OnEvent;
         state.AnimationCompleted += name => AnimationCompleted?.Invoke(name);
-        if (initialSkin.Length > 0 && !state.SetSkin(initialSkin))
-            ReportOnce($"skin:{initialSkin}", $"Skeleton on '{gameObject.Path}' has no skin '{initialSkin}'.");
-        if (initialAnimation.Length > 0 && !state.SetAnimation(SkeletonState.MainTrack, initialAnimation, loop))
-            ReportOnce($"anim:0:{initialAnimation}", $"Skeleton on '{gameObject.Path}' cannot play '{initialAnimation}' on track 0.");
+        if (InitialSkin.Length > 0 && !state.SetSkin(InitialSkin))
+            ReportOnce($"skin:{InitialSkin}", $"Skeleton on '{GameObject.Path}' has no skin '{InitialSkin}'.");
+        if (InitialAnimation.Length > 0 && !state.SetAnimation(SkeletonState.MainTrack, InitialAnimation, Loop))
+            ReportOnce($"anim:0:{InitialAnimation}", $"Skeleton on '{GameObject.Path}' cannot play '{InitialAnimation}' on track 0.");
         return state;
     }
 
     private void OnEvent(string eventName)
     {
-        foreach (var c in gameObject.Components.ToArray())
+        foreach (var c in GameObject.Components.ToArray())
         {
-            if (c is not ISkeletonEventListener listener || !c.isActiveAndEnabled)
+            if (c is not ISkeletonEventListener listener || !c.IsActiveAndEnabled)
                 continue;
             try
             {

@@ -11,56 +11,56 @@ namespace RavoltArena.Platform.Animation;
 /// its siblings, every tween with one id under a panel at once.
 /// </summary>
 /// <remarks>
-/// <para>A run is <see cref="delay"/> seconds of waiting, then <see cref="loops"/> passes of
-/// <see cref="duration"/> seconds each (-1: passes forever). <see cref="onStart"/> is raised when
-/// the waiting ends, <see cref="onComplete"/> once when the last pass ends or on
+/// <para>A run is <see cref="Delay"/> seconds of waiting, then <see cref="Loops"/> passes of
+/// <see cref="Duration"/> seconds each (-1: passes forever). <see cref="OnStart"/> is raised when
+/// the waiting ends, <see cref="OnComplete"/> once when the last pass ends or on
 /// <see cref="Complete"/>. A zero duration finishes as soon as the delay is over.</para>
-/// <para>The tween runs on game time, so a pause holds it, unless <see cref="ignoreTimeScale"/> is
-/// set for interface that must move while the game is paused. With <see cref="autoPlay"/> it
+/// <para>The tween runs on game time, so a pause holds it, unless <see cref="IgnoreTimeScale"/> is
+/// set for interface that must move while the game is paused. With <see cref="AutoPlay"/> it
 /// restarts at the object's first activation, unless a script already told it what to do.</para>
 /// </remarks>
 public sealed class TweenAnimation : Component, IUpdatable
 {
     /// <summary>The name scripts address this tween by; several tweens may share one.</summary>
-    public string id = "";
+    public string Id = "";
 
-    public TweenType tweenType = TweenType.Move;
+    public TweenType TweenType = TweenType.Move;
 
     /// <summary>Start value of Move, Scale and Rotate.</summary>
-    public Vector3 from;
+    public Vector3 From;
 
     /// <summary>End value of Move, Scale and Rotate.</summary>
-    public Vector3 to;
+    public Vector3 To;
 
-    public float fromAlpha;
+    public float FromAlpha;
 
-    public float toAlpha = 1f;
+    public float ToAlpha = 1f;
 
-    public Color fromColor = Color.white;
+    public Color FromColor = Color.White;
 
-    public Color toColor = Color.white;
+    public Color ToColor = Color.White;
 
     /// <summary>Seconds of one pass.</summary>
-    public float duration = 1f;
+    public float Duration = 1f;
 
     /// <summary>Seconds to wait at the start of each run before the first pass.</summary>
-    public float delay;
+    public float Delay;
 
-    public EaseType ease = Ease.Default;
+    public EaseType Ease = Animation.Ease.Default;
 
     /// <summary>Number of passes in a run; -1 repeats forever; 0 counts as 1.</summary>
-    public int loops = 1;
+    public int Loops = 1;
 
-    public LoopType loopType = LoopType.Restart;
+    public LoopType LoopType = LoopType.Restart;
 
-    public bool autoPlay = true;
+    public bool AutoPlay = true;
 
     /// <summary>Runs on unscaled time, so the tween moves while the game's time scale is 0.</summary>
-    public bool ignoreTimeScale;
+    public bool IgnoreTimeScale;
 
-    public CallbackList onStart = new();
+    public CallbackList OnStart = new();
 
-    public CallbackList onComplete = new();
+    public CallbackList OnComplete = new();
 
     // Double: a run is the sum of many frame steps, and pass ends must not drift a frame.
     private double elapsed;
@@ -76,9 +76,9 @@ public sealed class TweenAnimation : Component, IUpdatable
     /// <summary>True once the run has ended, until the next <see cref="Rewind"/> or <see cref="Restart"/>.</summary>
     public bool IsComplete => complete;
 
-    private bool Endless => loops < 0 && duration > 0f;
+    private bool Endless => Loops < 0 && Duration > 0f;
 
-    private int Passes => Math.Max(loops, 1);
+    private int Passes => Math.Max(Loops, 1);
 
     /// <summary>Plays every tween called <paramref name="tweenId"/> on <paramref name="root"/> and below it, inactive ones included.</summary>
     /// <returns>How many tweens carry the id.</returns>
@@ -112,7 +112,7 @@ public sealed class TweenAnimation : Component, IUpdatable
             playing = true;
     }
 
-    /// <summary>Rewinds and plays: the delay, <see cref="onStart"/> and every pass come again.</summary>
+    /// <summary>Rewinds and plays: the delay, <see cref="OnStart"/> and every pass come again.</summary>
     public void Restart()
     {
         Rewind();
@@ -125,7 +125,7 @@ public sealed class TweenAnimation : Component, IUpdatable
         playing = false;
     }
 
-    /// <summary>Jumps to the end value of the run and raises <see cref="onComplete"/>. Does nothing to an endless or already complete tween.</summary>
+    /// <summary>Jumps to the end value of the run and raises <see cref="OnComplete"/>. Does nothing to an endless or already complete tween.</summary>
     public void Complete()
     {
         commanded = true;
@@ -138,32 +138,32 @@ public sealed class TweenAnimation : Component, IUpdatable
     {
         if (!IsPlaying)
             return;
-        elapsed += ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime;
-        double runTime = elapsed - delay;
+        elapsed += IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        double runTime = elapsed - Delay;
         if (runTime < 0)
             return;
         if (!begun)
         {
             begun = true;
-            onStart.Invoke();
+            OnStart.Invoke();
             if (!IsPlaying || !begun)
                 return; // a listener paused, rewound or restarted the tween
         }
-        if (!Endless && (duration <= 0f || runTime >= (double)duration * Passes))
+        if (!Endless && (Duration <= 0f || runTime >= (double)Duration * Passes))
         {
             Finish();
             return;
         }
-        int pass = (int)Math.Floor(runTime / duration);
-        float u = (float)((runTime - (double)pass * duration) / duration);
-        if (loopType == LoopType.Yoyo && pass % 2 == 1)
+        int pass = (int)Math.Floor(runTime / Duration);
+        float u = (float)((runTime - (double)pass * Duration) / Duration);
+        if (LoopType == LoopType.Yoyo && pass % 2 == 1)
             u = 1f - u; // the way back replays the way out in reverse
-        Apply(Ease.Evaluate(ease, u));
+        Apply(Animation.Ease.Evaluate(Ease, u));
     }
 
     protected override void Start()
     {
-        if (autoPlay && !commanded)
+        if (AutoPlay && !commanded)
             Restart();
     }
 
@@ -173,7 +173,7 @@ public sealed class TweenAnimation : Component, IUpdatable
         int count = 0;
         foreach (var tween in root.GetComponentsInChildren<TweenAnimation>(includeInactive: true))
         {
-            if (tween.id != tweenId)
+            if (tween.Id != tweenId)
                 continue;
             action(tween);
             count++;
@@ -185,33 +185,33 @@ public sealed class TweenAnimation : Component, IUpdatable
     {
         complete = true;
         playing = false;
-        bool endsAtStart = loopType == LoopType.Yoyo && Passes % 2 == 0 && duration > 0f;
+        bool endsAtStart = LoopType == LoopType.Yoyo && Passes % 2 == 0 && Duration > 0f;
         Apply(endsAtStart ? 0f : 1f);
-        onComplete.Invoke();
+        OnComplete.Invoke();
     }
 
     private void Apply(float e)
     {
-        switch (tweenType)
+        switch (TweenType)
         {
             case TweenType.Move:
-                transform.localPosition = Vector3.Lerp(from, to, e);
+                Transform.LocalPosition = Vector3.Lerp(From, To, e);
                 break;
             case TweenType.Scale:
-                transform.localScale = Vector3.Lerp(from, to, e);
+                Transform.LocalScale = Vector3.Lerp(From, To, e);
                 break;
             case TweenType.Rotate:
-                transform.localEulerAngles = Vector3.Lerp(from, to, e);
+                Transform.LocalEulerAngles = Vector3.Lerp(From, To, e);
                 break;
             case TweenType.Fade:
-                SetAlpha(fromAlpha + (toAlpha - fromAlpha) * e);
+                SetAlpha(FromAlpha + (ToAlpha - FromAlpha) * e);
                 break;
             case TweenType.Color:
                 SetColor(new Color(
-                    fromColor.r + (toColor.r - fromColor.r) * e,
-                    fromColor.g + (toColor.g - fromColor.g) * e,
-                    fromColor.b + (toColor.b - fromColor.b) * e,
-                    fromColor.a + (toColor.a - fromColor.a) * e));
+                    FromColor.R + (ToColor.R - FromColor.R) * e,
+                    FromColor.G + (ToColor.G - FromColor.G) * e,
+                    FromColor.B + (ToColor.B - FromColor.B) * e,
+                    FromColor.A + (ToColor.A - FromColor.A) * e));
                 break;
         }
     }
@@ -219,11 +219,11 @@ public sealed class TweenAnimation : Component, IUpdatable
     private void SetAlpha(float alpha)
     {
         if (GetComponent<CanvasGroup>() is { } group)
-            group.alpha = alpha;
+            group.Alpha = alpha;
         else if (GetComponent<Graphic>() is { } graphic)
-            graphic.color = graphic.color.WithAlpha(alpha);
+            graphic.Color = graphic.Color.WithAlpha(alpha);
         else if (GetComponent<SpriteRenderer>() is { } sprite)
-            sprite.color = sprite.color.WithAlpha(alpha);
+            sprite.Color = sprite.Color.WithAlpha(alpha);
         else
             WarnNoTarget("a CanvasGroup, Graphic or SpriteRenderer to fade");
     }
@@ -231,13 +231,13 @@ public sealed class TweenAnimation : Component, IUpdatable
     private void SetColor(Color color)
     {
         if (GetComponent<Graphic>() is { } graphic)
-            graphic.color = color;
+            graphic.Color = color;
         else if (GetComponent<SpriteRenderer>() is { } sprite)
-            sprite.color = color;
+            sprite.Color = color;
         else
             WarnNoTarget("a Graphic or SpriteRenderer to colour");
     }
 
     private void WarnNoTarget(string what) =>
-        onceLog.Write(this, what, $"TweenAnimation '{id}' on '{gameObject.Path}' has no {what}.");
+        onceLog.Write(this, what, $"TweenAnimation '{Id}' on '{GameObject.Path}' has no {what}.");
 }

@@ -8,12 +8,12 @@ namespace RavoltArena.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip? clip;
-    public bool playOnAwake;
+    public AudioClip? Clip;
+    public bool PlayOnAwake;
     private bool loopFlag;
     private float volumeLevel = 1f;
 
-    public bool loop
+    public bool Loop
     {
         get => loopFlag;
         set
@@ -24,7 +24,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Loudness in [0, 1].</summary>
-    public float volume
+    public float Volume
     {
         get => volumeLevel;
         set
@@ -34,13 +34,13 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool isPlaying => Backend?.IsPlaying(this) ?? false;
+    public bool IsPlaying => Backend?.IsPlaying(this) ?? false;
 
-    private IAudioBackend? Backend => gameObject.scene?.GetService<IAudioBackend>();
+    private IAudioBackend? Backend => GameObject.Scene?.GetService<IAudioBackend>();
 
     public void Play()
     {
-        if (clip == null || !isActiveAndEnabled)
+        if (Clip == null || !IsActiveAndEnabled)
             return;
         Backend?.Play(this);
     }
@@ -49,7 +49,7 @@ public sealed class AudioSource : Component
 
     protected override void OnEnable()
     {
-        if (playOnAwake)
+        if (PlayOnAwake)
             Play();
     }
 

@@ -27,7 +27,7 @@ public sealed class RecordingAudioBackend : IAudioBackend, ISceneSystem
 
     public void Play(AudioSource source)
     {
-        if (source.clip == null)
+        if (source.Clip == null)
             return;
         tracker.Play(source);
         Record(source, AudioAction.Play);
@@ -50,6 +50,6 @@ public sealed class RecordingAudioBackend : IAudioBackend, ISceneSystem
     private void Record(AudioSource source, AudioAction action)
     {
         var time = scene.Time;
-        records.Add(new AudioRecord(time.frameCount, time.unscaledTime, time.time, source.gameObject.Path, source.clip?.Name ?? "", action));
+        records.Add(new AudioRecord(time.FrameCount, time.UnscaledTime, time.Time, source.GameObject.Path, source.Clip?.Name ?? "", action));
     }
 }

@@ -25,9 +25,9 @@ public sealed class SilentAudioBackend : IAudioBackend, ISceneSystem
 
     public void Play(AudioSource source)
     {
-        if (source.clip == null)
+        if (source.Clip == null)
             return;
-        playing[source] = new Playback(scene.Time.unscaledTimeAsDouble, source.clip.Length, source.loop);
+        playing[source] = new Playback(scene.Time.UnscaledTimeAsDouble, source.Clip.Length, source.Loop);
     }
 
     public void Stop(AudioSource source) => playing.Remove(source);
@@ -37,19 +37,19 @@ public sealed class SilentAudioBackend : IAudioBackend, ISceneSystem
     /// <summary>A loop switched off plays out its current round and then ends.</summary>
     public void Refresh(AudioSource source)
     {
-        if (!playing.TryGetValue(source, out var p) || p.Loop == source.loop)
+        if (!playing.TryGetValue(source, out var p) || p.Loop == source.Loop)
             return;
         double start = p.Start;
         if (p.Loop && p.Length > 0)
-            start += Math.Floor((scene.Time.unscaledTimeAsDouble - p.Start) / p.Length) * p.Length;
-        playing[source] = new Playback(start, p.Length, source.loop);
+            start += Math.Floor((scene.Time.UnscaledTimeAsDouble - p.Start) / p.Length) * p.Length;
+        playing[source] = new Playback(start, p.Length, source.Loop);
     }
 
     void ISceneSystem.Run(ScenePhase phase)
     {
         if (phase != ScenePhase.FrameStart || playing.Count == 0)
             return;
-        double now = scene.Time.unscaledTimeAsDouble;
+        double now = scene.Time.UnscaledTimeAsDouble;
         foreach (var (source, p) in playing)
         {
             if (!p.Loop && now - p.Start >= p.Length - 1e-6)

@@ -44,13 +44,13 @@ public sealed class HeadlessHost
     /// </summary>
     public void RunSeconds(float seconds)
     {
-        if (Scene.Time.timeScale <= 0)
+        if (Scene.Time.TimeScale <= 0)
         {
             RunFrames((int)MathF.Ceiling(seconds / FrameStep - 1e-4f));
             return;
         }
-        double end = Scene.Time.timeAsDouble + seconds - 1e-6;
-        while (Scene.Time.timeAsDouble < end)
+        double end = Scene.Time.TimeAsDouble + seconds - 1e-6;
+        while (Scene.Time.TimeAsDouble < end)
             Step();
     }
 

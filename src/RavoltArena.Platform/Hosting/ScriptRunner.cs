@@ -200,7 +200,7 @@ public sealed class ScriptRunner
     private Vector2 ControlCentre(string path)
     {
         var go = host.Scene.FindIncludingInactive(path) ?? throw new ScriptException($"no object at path '{path}'");
-        if (!go.activeInHierarchy)
+        if (!go.ActiveInHierarchy)
             throw new ScriptException($"'{path}' is inactive");
         var graphic = go.GetComponent<Graphic>() ?? throw new ScriptException($"'{path}' has no Graphic");
         return VirtualScreen.CanvasToScreen(graphic.CanvasRect.Center);
@@ -242,7 +242,7 @@ public sealed class ScriptRunner
     // ---- scene state ----
 
     private bool IsActive(string path) =>
-        (host.Scene.FindIncludingInactive(path) ?? throw new ScriptException($"no object at path '{path}'")).activeInHierarchy;
+        (host.Scene.FindIncludingInactive(path) ?? throw new ScriptException($"no object at path '{path}'")).ActiveInHierarchy;
 
     private IKeyValueStore Store() =>
         host.Scene.GetService<IKeyValueStore>() ?? throw new ScriptException("the scene has no key-value store");

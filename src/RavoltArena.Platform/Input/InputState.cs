@@ -20,14 +20,14 @@ public sealed class InputState : ISceneSystem
     private Vector2 pointerPosition;
     private Vector2 lastPointerPosition;
 
-    public int touchCount => touches.Count;
+    public int TouchCount => touches.Count;
 
     public Touch GetTouch(int index) => touches[index];
 
     public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>The pointer's last position in screen points, held while no button is down.</summary>
-    public Vector2 mousePosition => pointerPosition;
+    public Vector2 MousePosition => pointerPosition;
 
     public bool GetMouseButton(int button) => button == 0 && pointerDown;
 
@@ -41,7 +41,7 @@ public sealed class InputState : ISceneSystem
 
     public bool GetKeyUp(Key key) => releasedThisFrame.Contains(key);
 
-    public bool anyKeyDown => pressedThisFrame.Count > 0 || GetMouseButtonDown(0);
+    public bool AnyKeyDown => pressedThisFrame.Count > 0 || GetMouseButtonDown(0);
 
     // ---- host side ----
 

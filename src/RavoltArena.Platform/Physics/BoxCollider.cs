@@ -4,18 +4,18 @@ using RavoltArena.Platform.SceneGraph;
 namespace RavoltArena.Platform.Physics;
 
 /// <summary>
-/// A 3-D box for ray casts, turned and scaled with its object: <see cref="center"/> and
-/// <see cref="size"/> are in the object's local space. It takes part while active and enabled.
+/// A 3-D box for ray casts, turned and scaled with its object: <see cref="Center"/> and
+/// <see cref="Size"/> are in the object's local space. It takes part while active and enabled.
 /// </summary>
 public sealed class BoxCollider : Component
 {
-    public Vector3 size = Vector3.One;
-    public Vector3 center;
-    public bool isTrigger;
+    public Vector3 Size = Vector3.One;
+    public Vector3 Center;
+    public bool IsTrigger;
 
     private PhysicsWorld3D? world;
 
-    public GameObject attachedObject => gameObject;
+    public GameObject AttachedObject => GameObject;
 
     internal int WorldSlot { get; set; } = -1;
 
@@ -40,13 +40,13 @@ public sealed class BoxCollider : Component
     internal bool TryHit(in Ray ray, float maxDistance, out float distance)
     {
         distance = 0f;
-        if (!Matrix4x4.Invert(transform.localToWorldMatrix, out var toLocal))
+        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal))
             return false;
-        var origin = Vector3.Transform(ray.origin, toLocal);
-        var dir = Vector3.TransformNormal(ray.direction, toLocal);
-        var half = Vector3.Abs(size) * 0.5f;
-        var min = center - half;
-        var max = center + half;
+        var origin = Vector3.Transform(ray.Origin, toLocal);
+        var dir = Vector3.TransformNormal(ray.Direction, toLocal);
+        var half = Vector3.Abs(Size) * 0.5f;
+        var min = Center - half;
+        var max = Center + half;
         float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {

@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace RavoltArena.Platform.Physics;
 
-/// <summary>An axis-aligned 2-D box; <see cref="size"/> is scaled by the object's lossy scale.</summary>
+/// <summary>An axis-aligned 2-D box; <see cref="Size"/> is scaled by the object's lossy scale.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 size = Vector2.One;
+    public Vector2 Size = Vector2.One;
 
     internal override ColliderProxy2D Measure()
     {
         var (center, scale) = Placement();
-        return ColliderProxy2D.Box(this, center, Vector2.Abs(size * scale) * 0.5f);
+        return ColliderProxy2D.Box(this, center, Vector2.Abs(Size * scale) * 0.5f);
     }
 }

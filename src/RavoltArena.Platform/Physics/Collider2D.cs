@@ -9,25 +9,25 @@ namespace RavoltArena.Platform.Physics;
 /// ignored (this side-view game never turns a collider), so a box is always axis-aligned.
 /// <para>
 /// The engine has no solid response: every overlapping pair is reported through
-/// <see cref="ITriggerEnter2D"/>, and <see cref="isTrigger"/> is kept only as scene data.
+/// <see cref="ITriggerEnter2D"/>, and <see cref="IsTrigger"/> is kept only as scene data.
 /// Disabling, deactivating or destroying a collider ends its contacts at once; enabling it again
 /// while it still overlaps reports a fresh enter at the next physics step.
 /// </para>
 /// </summary>
 public abstract class Collider2D : Component
 {
-    public bool isTrigger;
+    public bool IsTrigger;
 
     /// <summary>Shift of the shape's centre from the object's position, in the object's (scaled) units.</summary>
-    public Vector2 offset;
+    public Vector2 Offset;
 
     private PhysicsWorld2D? world;
 
     /// <summary>The object this collider belongs to; the one a contact reports.</summary>
-    public GameObject attachedObject => gameObject;
+    public GameObject AttachedObject => GameObject;
 
     /// <summary>The world-space box that holds the shape right now.</summary>
-    public (Vector2 Min, Vector2 Max) bounds
+    public (Vector2 Min, Vector2 Max) Bounds
     {
         get
         {
@@ -59,10 +59,10 @@ public abstract class Collider2D : Component
     /// <summary>World centre of the shape and the object's scale in the plane.</summary>
     private protected (Vector2 Center, Vector2 Scale) Placement()
     {
-        var t = transform;
-        var p = t.position;
-        var s = t.lossyScale;
+        var t = Transform;
+        var p = t.Position;
+        var s = t.LossyScale;
         var scale = new Vector2(s.X, s.Y);
-        return (new Vector2(p.X, p.Y) + offset * scale, scale);
+        return (new Vector2(p.X, p.Y) + Offset * scale, scale);
     }
 }

@@ -207,7 +207,7 @@ public sealed class PhysicsWorld2D : ISceneSystem
     /// </summary>
     private void Notify(Collider2D self, Collider2D other, long key)
     {
-        var components = self.gameObject.Components;
+        var components = self.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not ITriggerEnter2D listener || components[i].IsDestroyed)
@@ -234,6 +234,6 @@ public sealed class PhysicsWorld2D : ISceneSystem
     {
         public static readonly NearestFirst Instance = new();
 
-        public int Compare(RaycastHit2D x, RaycastHit2D y) => x.distance.CompareTo(y.distance);
+        public int Compare(RaycastHit2D x, RaycastHit2D y) => x.Distance.CompareTo(y.Distance);
     }
 }

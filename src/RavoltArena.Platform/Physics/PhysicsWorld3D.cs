@@ -32,7 +32,7 @@ public sealed class PhysicsWorld3D
         bool found = false;
         foreach (var box in colliders)
         {
-            if (box.TryHit(ray, maxDistance, out float d) && (!found || d < hit.distance))
+            if (box.TryHit(ray, maxDistance, out float d) && (!found || d < hit.Distance))
             {
                 hit = new RaycastHit(box, ray.GetPoint(d), d);
                 found = true;
@@ -86,6 +86,6 @@ public sealed class PhysicsWorld3D
     {
         public static readonly NearestFirst Instance = new();
 
-        public int Compare(RaycastHit x, RaycastHit y) => x.distance.CompareTo(y.distance);
+        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
     }
 }

@@ -10,13 +10,13 @@ public readonly record struct Ray
         float length = direction.Length();
         if (!(length > 0) || float.IsInfinity(length))
             throw new ArgumentException("a ray needs a finite, non-zero direction", nameof(direction));
-        this.origin = origin;
-        this.direction = direction / length;
+        this.Origin = origin;
+        this.Direction = direction / length;
     }
 
-    public Vector3 origin { get; }
+    public Vector3 Origin { get; }
 
-    public Vector3 direction { get; }
+    public Vector3 Direction { get; }
 
-    public Vector3 GetPoint(float distance) => origin + direction * distance;
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 }

@@ -8,7 +8,7 @@ namespace RavoltArena.Platform.Physics;
 /// segment starts inside), how far that is from the start, and that distance as a fraction of the
 /// segment's length.
 /// </summary>
-public readonly record struct RaycastHit2D(Collider2D collider, Vector2 point, float distance, float fraction)
+public readonly record struct RaycastHit2D(Collider2D Collider, Vector2 Point, float Distance, float Fraction)
 {
-    public Transform transform => collider.transform;
+    public Transform Transform => Collider.Transform;
 }

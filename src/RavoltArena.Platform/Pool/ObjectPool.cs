@@ -34,10 +34,10 @@ public sealed class ObjectPool
     public GameObject Spawn(GameObject template, Transform? parent, Vector3 localPosition)
     {
         var instance = TakeIdle(template) ?? Create(template);
-        var t = instance.transform;
-        t.localPosition = localPosition;
-        t.localRotation = Quaternion.Identity;
-        t.localScale = Vector3.One;
+        var t = instance.Transform;
+        t.LocalPosition = localPosition;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = Vector3.One;
         t.SetParent(parent, worldPositionStays: false);
         instance.SetActive(true);
         return instance;
@@ -61,7 +61,7 @@ public sealed class ObjectPool
         if (member.Idle)
             return;
         obj.SetActive(false);
-        obj.transform.SetParent(Root.transform, worldPositionStays: false);
+        obj.Transform.SetParent(Root.Transform, worldPositionStays: false);
         member.Idle = true;
         IdleOf(member.Template).Push(obj);
     }
@@ -111,7 +111,7 @@ public sealed class ObjectPool
             if (member == null || !member.Idle)
                 continue;
             member.Idle = false;
-            if (candidate.transform.parent?.gameObject != root)
+            if (candidate.Transform.Parent?.GameObject != root)
                 continue; // someone took it out of the pool by hand; it comes back when recycled
             return candidate;
         }
@@ -121,7 +121,7 @@ public sealed class ObjectPool
     /// <summary>A new, self-inactive instance under the hidden root: no component wakes before it is placed.</summary>
     private GameObject Create(GameObject template)
     {
-        var instance = scene.Instantiate(template, Root.transform);
+        var instance = scene.Instantiate(template, Root.Transform);
         instance.SetActive(false);
         var member = instance.AddComponent<PoolMembership>();
         member.Pool = this;

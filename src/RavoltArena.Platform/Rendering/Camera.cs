@@ -8,7 +8,7 @@ namespace RavoltArena.Platform.Rendering;
 /// The orthographic world camera. It looks along +Z with x right and y up; its position's x and y
 /// are the centre of the view and its z is the camera plane. Its rotation is ignored: this game's
 /// camera never turns. The view is always the whole virtual screen, so
-/// <see cref="orthographicSize"/> alone fixes the zoom: at the default 11.25 the 720 virtual units
+/// <see cref="OrthographicSize"/> alone fixes the zoom: at the default 11.25 the 720 virtual units
 /// of height span 22.5 world units, <see cref="VirtualScreen.PixelsPerUnit"/> units per world unit.
 /// <para>
 /// There is no global main camera: each scene keeps the cameras that are enabled in the order they
@@ -18,20 +18,20 @@ namespace RavoltArena.Platform.Rendering;
 public sealed class Camera : Component
 {
     /// <summary>Half the view's height in world units.</summary>
-    public float orthographicSize = VirtualScreen.Height / VirtualScreen.PixelsPerUnit / 2f;
+    public float OrthographicSize = VirtualScreen.Height / VirtualScreen.PixelsPerUnit / 2f;
 
     /// <summary>What the frame is cleared to before the world is drawn.</summary>
-    public Color backgroundColor = Color.black;
+    public Color BackgroundColor = Color.Black;
 
     /// <summary>Virtual screen units per world unit at the current zoom.</summary>
-    public float UnitsPerWorldUnit => VirtualScreen.Height / (2f * orthographicSize);
+    public float UnitsPerWorldUnit => VirtualScreen.Height / (2f * OrthographicSize);
 
     /// <summary>The world rectangle the camera shows, bottom-left to top-right.</summary>
     public (Vector2 Min, Vector2 Max) ViewRect
     {
         get
         {
-            var p = transform.position;
+            var p = Transform.Position;
             var half = new Vector2(VirtualScreen.Width, VirtualScreen.Height) / (2f * UnitsPerWorldUnit);
             var c = new Vector2(p.X, p.Y);
             return (c - half, c + half);
@@ -47,7 +47,7 @@ public sealed class Camera : Component
     /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var p = transform.position;
+        var p = Transform.Position;
         float k = UnitsPerWorldUnit;
         return new Vector3(
             p.X + (screen.X - VirtualScreen.Width / 2f) / k,
@@ -58,7 +58,7 @@ public sealed class Camera : Component
     /// <summary>The screen point (virtual units) where a world point appears; z is its depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var p = transform.position;
+        var p = Transform.Position;
         float k = UnitsPerWorldUnit;
         return new Vector3(
             VirtualScreen.Width / 2f + (world.X - p.X) * k,

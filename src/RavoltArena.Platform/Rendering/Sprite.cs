@@ -24,8 +24,6 @@ public sealed class Sprite
     public static Sprite Whole(string name, Texture texture, Vector2? pivot = null) =>
         new(name, texture, 0, 0, texture.Width, texture.Height, pivot);
 
-    public string name => Name;
-
     public string Name { get; }
 
     public Texture Texture { get; }

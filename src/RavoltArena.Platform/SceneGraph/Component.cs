@@ -6,7 +6,7 @@ using RavoltArena.Platform.Timing;
 namespace RavoltArena.Platform.SceneGraph;
 
 /// <summary>
-/// Base of every behaviour attached to a <see cref="GameObject"/>.
+/// Base of every behaviour attached to a <see cref="SceneGraph.GameObject"/>.
 /// <para>
 /// Call order: <see cref="Awake"/> once, the first time the object is active in the hierarchy (at
 /// once for an object created active); then <see cref="OnEnable"/> each time the component becomes
@@ -30,12 +30,12 @@ public abstract class Component
     private List<Coroutine>? coroutines;
     private List<ScheduledCall>? calls;
 
-    public GameObject gameObject { get; private set; } = null!;
+    public GameObject GameObject { get; private set; } = null!;
 
-    public Transform transform => gameObject.transform;
+    public Transform Transform => GameObject.Transform;
 
     /// <summary>The scene of the object. Only valid while the object lives in a scene.</summary>
-    public Scene Scene => gameObject.scene ?? throw new InvalidOperationException($"'{GetType().Name}' on '{gameObject.name}' is not in a scene");
+    public Scene Scene => GameObject.Scene ?? throw new InvalidOperationException($"'{GetType().Name}' on '{GameObject.Name}' is not in a scene");
 
     public GameTime Time => Scene.Time;
 
@@ -43,9 +43,9 @@ public abstract class Component
 
     public EngineLog Log => Scene.Log;
 
-    public string name => gameObject.name;
+    public string Name => GameObject.Name;
 
-    public string tag => gameObject.tag;
+    public string Tag => GameObject.Tag;
 
     public bool IsDestroyed { get; private set; }
 
@@ -55,7 +55,7 @@ public abstract class Component
 
     internal bool Running => running;
 
-    public bool enabled
+    public bool Enabled
     {
         get => enabledFlag;
         set
@@ -67,7 +67,7 @@ public abstract class Component
         }
     }
 
-    public bool isActiveAndEnabled => running;
+    public bool IsActiveAndEnabled => running;
 
     protected virtual void Awake() { }
 
@@ -87,9 +87,9 @@ public abstract class Component
     /// <summary>Called when the game is paused (true) or resumed (false) by the host.</summary>
     public virtual void OnApplicationPause(bool paused) { }
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     public GameObject Instantiate(GameObject template, Transform? parent = null) => Scene.Instantiate(template, parent);
 
@@ -109,9 +109,9 @@ public abstract class Component
     /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
-        if (!gameObject.activeInHierarchy)
+        if (!GameObject.ActiveInHierarchy)
         {
-            Log.Write($"Coroutine couldn't be started because the game object '{gameObject.name}' is inactive!");
+            Log.Write($"Coroutine couldn't be started because the game object '{GameObject.Name}' is inactive!");
             return Coroutine.Finished;
         }
         var co = new Coroutine(this, routine);
@@ -214,7 +214,7 @@ public abstract class Component
 
     // ---- engine-side lifecycle ----
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner) => GameObject = owner;
 
     internal void OnHierarchyActivated()
     {
@@ -224,7 +224,7 @@ public abstract class Component
         {
             awoken = true;
             Awake();
-            if (IsDestroyed || !gameObject.activeInHierarchy)
+            if (IsDestroyed || !GameObject.ActiveInHierarchy)
                 return;
         }
         Refresh();
@@ -255,11 +255,11 @@ public abstract class Component
 
     private void Refresh()
     {
-        bool shouldRun = awoken && enabledFlag && !IsDestroyed && gameObject.activeInHierarchy;
+        bool shouldRun = awoken && enabledFlag && !IsDestroyed && GameObject.ActiveInHierarchy;
         if (shouldRun == running)
             return;
         running = shouldRun;
-        var scene = gameObject.scene!;
+        var scene = GameObject.Scene!;
         if (shouldRun)
         {
             scene.Register(this);

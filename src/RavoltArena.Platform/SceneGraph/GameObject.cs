@@ -1,7 +1,7 @@
 namespace RavoltArena.Platform.SceneGraph;
 
 /// <summary>
-/// A node of the scene: a name, a tag, an active flag, a <see cref="Transform"/> and the components
+/// A node of the scene: a name, a tag, an active flag, a <see cref="SceneGraph.Transform"/> and the components
 /// that give it behaviour. An object built with <see cref="CreateTemplate"/> belongs to no scene:
 /// it is a template, its components are never called, and <see cref="Scene.Instantiate"/> copies it
 /// into a scene.
@@ -14,31 +14,31 @@ public sealed class GameObject
 
     private GameObject(string name, Scene? scene)
     {
-        this.name = name;
-        transform = new Transform(this);
-        this.scene = scene;
+        this.Name = name;
+        Transform = new Transform(this);
+        this.Scene = scene;
     }
 
-    public string name { get; set; }
+    public string Name { get; set; }
 
-    public string tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
 
-    public Transform transform { get; }
+    public Transform Transform { get; }
 
     /// <summary>The scene this object lives in; null for templates and destroyed objects.</summary>
-    public Scene? scene { get; private set; }
+    public Scene? Scene { get; private set; }
 
-    public bool activeSelf => selfActive;
+    public bool ActiveSelf => selfActive;
 
     /// <summary>True when this object and all its ancestors are active and it lives in a scene.</summary>
-    public bool activeInHierarchy => hierarchyActive;
+    public bool ActiveInHierarchy => hierarchyActive;
 
     public bool IsDestroyed { get; private set; }
 
     /// <summary>False once destroyed; the test to use before touching an object someone else may remove.</summary>
     public bool IsAlive => !IsDestroyed;
 
-    public bool IsTemplate => scene == null && !IsDestroyed;
+    public bool IsTemplate => Scene == null && !IsDestroyed;
 
     /// <summary>Set by <see cref="Scene.DontDestroyOnLoad"/>.</summary>
     public bool SurvivesSceneLoads { get; internal set; }
@@ -50,16 +50,16 @@ public sealed class GameObject
         var go = new GameObject(name, null);
         if (parent != null)
         {
-            if (parent.gameObject.scene != null)
+            if (parent.GameObject.Scene != null)
                 throw new InvalidOperationException("a template's parent must be a template too");
-            go.transform.SetParent(parent, false);
+            go.Transform.SetParent(parent, false);
         }
         return go;
     }
 
     internal static GameObject CreateInScene(string name, Scene scene) => new(name, scene);
 
-    public bool CompareTag(string value) => tag == value;
+    public bool CompareTag(string value) => Tag == value;
 
     /// <summary>
     /// Activates or deactivates this object. Components below it that become active in the
@@ -71,7 +71,7 @@ public sealed class GameObject
         if (selfActive == value || IsDestroyed)
             return;
         selfActive = value;
-        RefreshActivation(transform.parent?.gameObject.activeInHierarchy ?? true);
+        RefreshActivation(Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -81,10 +81,10 @@ public sealed class GameObject
     internal Component AddComponent(Component component)
     {
         if (IsDestroyed)
-            throw new InvalidOperationException($"'{name}' is destroyed");
+            throw new InvalidOperationException($"'{Name}' is destroyed");
         component.Attach(this);
         components.Add(component);
-        if (activeInHierarchy)
+        if (ActiveInHierarchy)
             component.OnHierarchyActivated();
         return component;
     }
@@ -121,15 +121,15 @@ public sealed class GameObject
     /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (includeInactive || activeInHierarchy)
+        if (includeInactive || ActiveInHierarchy)
         {
             var own = GetComponent<T>();
             if (own != null)
                 return own;
         }
-        foreach (var child in transform.ChildList)
+        foreach (var child in Transform.ChildList)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
                 return found;
         }
@@ -165,39 +165,39 @@ public sealed class GameObject
             {
                 m.Invoke(c, argument == null ? null : [argument]);
             }
-            catch (System.Reflection.TargetInvocationException e) when (scene != null)
+            catch (System.Reflection.TargetInvocationException e) when (Scene != null)
             {
-                scene.ReportError(e, $"{c.GetType().Name}.{methodName}");
+                Scene.ReportError(e, $"{c.GetType().Name}.{methodName}");
             }
         }
         return received;
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 
     /// <summary>The names from the root down to this object, joined by '/'.</summary>
-    public string Path => transform.parent == null ? name : transform.parent.gameObject.Path + "/" + name;
+    public string Path => Transform.Parent == null ? Name : Transform.Parent.GameObject.Path + "/" + Name;
 
     internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
-        if (includeInactive || activeInHierarchy)
+        if (includeInactive || ActiveInHierarchy)
             GetComponents(results);
-        foreach (var child in transform.ChildList)
-            child.gameObject.CollectInChildren(results, includeInactive);
+        foreach (var child in Transform.ChildList)
+            child.GameObject.CollectInChildren(results, includeInactive);
     }
 
     internal void SetActiveSilently(bool value) => selfActive = value;
 
     internal void OnParentChanged(Scene? newScene)
     {
-        if (scene != newScene)
+        if (Scene != newScene)
             SetSceneRecursive(newScene);
-        RefreshActivation(transform.parent?.gameObject.activeInHierarchy ?? true);
+        RefreshActivation(Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
     }
 
     internal void RefreshActivation(bool parentActive)
     {
-        bool now = scene != null && selfActive && parentActive && !IsDestroyed;
+        bool now = Scene != null && selfActive && parentActive && !IsDestroyed;
         if (now != hierarchyActive)
         {
             hierarchyActive = now;
@@ -210,17 +210,17 @@ public sealed class GameObject
                     components[i].OnHierarchyDeactivated();
             }
         }
-        var kids = transform.ChildList;
+        var kids = Transform.ChildList;
         for (int i = 0; i < kids.Count; i++)
-            kids[i].gameObject.RefreshActivation(hierarchyActive);
+            kids[i].GameObject.RefreshActivation(hierarchyActive);
     }
 
     internal void MarkDestroyed()
     {
         // Children go first so that a parent's OnDestroy still sees a consistent tree above it.
-        var kids = transform.ChildList;
+        var kids = Transform.ChildList;
         for (int i = kids.Count - 1; i >= 0; i--)
-            kids[i].gameObject.MarkDestroyed();
+            kids[i].GameObject.MarkDestroyed();
         if (hierarchyActive)
         {
             hierarchyActive = false;
@@ -230,7 +230,7 @@ public sealed class GameObject
         foreach (var c in components)
             c.DestroyComponent();
         IsDestroyed = true;
-        scene = null;
+        Scene = null;
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
@@ -239,8 +239,8 @@ public sealed class GameObject
 
     private void SetSceneRecursive(Scene? newScene)
     {
-        scene = newScene;
-        foreach (var child in transform.ChildList)
-            child.gameObject.SetSceneRecursive(newScene);
+        Scene = newScene;
+        foreach (var child in Transform.ChildList)
+            child.GameObject.SetSceneRecursive(newScene);
     }
 }

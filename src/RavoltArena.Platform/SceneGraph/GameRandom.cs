@@ -30,8 +30,8 @@ public sealed class GameRandom
     public int Range(int min, int max) => max <= min ? min : source.Next(min, max);
 
     /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * value;
+    public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float value => source.Next(FloatSteps + 1) / (float)FloatSteps;
+    public float Value => source.Next(FloatSteps + 1) / (float)FloatSteps;
 }

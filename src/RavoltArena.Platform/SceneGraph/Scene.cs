@@ -9,7 +9,7 @@ namespace RavoltArena.Platform.SceneGraph;
 /// <list type="number">
 /// <item>the clock advances; <see cref="ScenePhase.FrameStart"/> systems run (input);</item>
 /// <item>pending <c>Start</c> calls run;</item>
-/// <item>zero or more physics steps of <see cref="GameTime.fixedDeltaTime"/>: fixed updates, then
+/// <item>zero or more physics steps of <see cref="GameTime.FixedDeltaTime"/>: fixed updates, then
 /// <see cref="ScenePhase.AfterFixedUpdate"/> systems (contacts);</item>
 /// <item><see cref="ScenePhase.BeforeUpdate"/> systems (interface events), then per-frame updates;</item>
 /// <item>delayed and repeating calls that are due, then timed sequences that may resume;</item>
@@ -83,13 +83,13 @@ public sealed class Scene
         var go = GameObject.CreateInScene(name, this);
         if (parent != null)
         {
-            go.transform.AttachChildUnchecked(parent);
+            go.Transform.AttachChildUnchecked(parent);
         }
         else
         {
             roots.Add(go);
         }
-        go.RefreshActivation(parent?.gameObject.activeInHierarchy ?? true);
+        go.RefreshActivation(parent?.GameObject.ActiveInHierarchy ?? true);
         return go;
     }
 
@@ -101,13 +101,13 @@ public sealed class Scene
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
         if (template.IsDestroyed)
-            throw new InvalidOperationException($"cannot instantiate destroyed '{template.name}'");
+            throw new InvalidOperationException($"cannot instantiate destroyed '{template.Name}'");
         var copy = SceneCopier.Copy(template, this, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
         if (parent != null)
-            copy.transform.AttachChildUnchecked(parent);
+            copy.Transform.AttachChildUnchecked(parent);
         else
             roots.Add(copy);
-        copy.RefreshActivation(parent?.gameObject.activeInHierarchy ?? true);
+        copy.RefreshActivation(parent?.GameObject.ActiveInHierarchy ?? true);
         return copy;
     }
 
@@ -128,10 +128,10 @@ public sealed class Scene
     {
         if (target == null || target.IsDestroyed || pendingComponentDestroys.Contains(target))
             return;
-        if (target.gameObject.scene != this)
-            throw new ArgumentException($"'{target.GetType().Name}' on '{target.gameObject.name}' is not in this scene", nameof(target));
+        if (target.GameObject.Scene != this)
+            throw new ArgumentException($"'{target.GetType().Name}' on '{target.GameObject.Name}' is not in this scene", nameof(target));
         pendingComponentDestroys.Add(target);
-        target.enabled = false;
+        target.Enabled = false;
     }
 
     /// <summary>Destroys <paramref name="target"/> and its tree at once.</summary>
@@ -140,8 +140,8 @@ public sealed class Scene
         if (target == null || target.IsDestroyed)
             return;
         target.MarkDestroyed();
-        if (target.transform.parent != null)
-            target.transform.DetachForDestroy();
+        if (target.Transform.Parent != null)
+            target.Transform.DetachForDestroy();
         else
             roots.Remove(target);
     }
@@ -166,7 +166,7 @@ public sealed class Scene
             return FindByPath(nameOrPath, includeInactive: false);
         foreach (var go in AllObjects())
         {
-            if (go.name == nameOrPath && go.activeInHierarchy)
+            if (go.Name == nameOrPath && go.ActiveInHierarchy)
                 return go;
         }
         return null;
@@ -180,11 +180,11 @@ public sealed class Scene
         var parts = path.TrimStart('/').Split('/', 2);
         foreach (var root in roots)
         {
-            if (root.name != parts[0])
+            if (root.Name != parts[0])
                 continue;
-            var found = parts.Length == 1 ? root.transform : root.transform.Find(parts[1]);
-            if (found != null && (includeInactive || found.gameObject.activeInHierarchy))
-                return found.gameObject;
+            var found = parts.Length == 1 ? root.Transform : root.Transform.Find(parts[1]);
+            if (found != null && (includeInactive || found.GameObject.ActiveInHierarchy))
+                return found.GameObject;
         }
         return null;
     }
@@ -193,7 +193,7 @@ public sealed class Scene
     {
         foreach (var go in AllObjects())
         {
-            if (go.tag == tag && go.activeInHierarchy)
+            if (go.Tag == tag && go.ActiveInHierarchy)
                 return go;
         }
         return null;
@@ -204,7 +204,7 @@ public sealed class Scene
         var found = new List<GameObject>();
         foreach (var go in AllObjects())
         {
-            if (go.tag == tag && go.activeInHierarchy)
+            if (go.Tag == tag && go.ActiveInHierarchy)
                 found.Add(go);
         }
         return found;
@@ -247,11 +247,11 @@ public sealed class Scene
     {
         var stack = new Stack<Transform>();
         for (int i = roots.Count - 1; i >= 0; i--)
-            stack.Push(roots[i].transform);
+            stack.Push(roots[i].Transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
-            yield return t.gameObject;
+            yield return t.GameObject;
             var kids = t.ChildList;
             for (int i = kids.Count - 1; i >= 0; i--)
                 stack.Push(kids[i]);
@@ -267,11 +267,11 @@ public sealed class Scene
         RunSystems(ScenePhase.FrameStart);
         RunPendingStarts();
 
-        physicsAccumulator += unscaledSeconds * Time.timeScale;
+        physicsAccumulator += unscaledSeconds * Time.TimeScale;
         int steps = 0;
-        while (physicsAccumulator + 1e-9 >= Time.fixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
+        while (physicsAccumulator + 1e-9 >= Time.FixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
         {
-            physicsAccumulator -= Time.fixedDeltaTime;
+            physicsAccumulator -= Time.FixedDeltaTime;
             steps++;
             Time.InFixedStep = true;
             int n = fixedUpdates.Count;
@@ -407,7 +407,7 @@ public sealed class Scene
             if (c.IsDestroyed)
                 continue; // its object was destroyed at once during the frame
             c.DestroyComponent();
-            c.gameObject.RemoveComponent(c);
+            c.GameObject.RemoveComponent(c);
         }
         pendingComponentDestroys.Clear();
         for (int i = 0; i < pendingDestroys.Count; i++)
@@ -437,7 +437,7 @@ public sealed class Scene
         {
             foreach (var c in go.Components)
             {
-                if (c.isActiveAndEnabled)
+                if (c.IsActiveAndEnabled)
                     list.Add(c);
             }
         }

@@ -23,25 +23,25 @@ internal static class SceneCopier
 
     private static GameObject CloneTree(GameObject source, Scene scene, Dictionary<object, object> map)
     {
-        var copy = GameObject.CreateInScene(source.name, scene);
-        copy.tag = source.tag;
-        copy.SetActiveSilently(source.activeSelf);
-        copy.transform.CopyLocalFrom(source.transform);
+        var copy = GameObject.CreateInScene(source.Name, scene);
+        copy.Tag = source.Tag;
+        copy.SetActiveSilently(source.ActiveSelf);
+        copy.Transform.CopyLocalFrom(source.Transform);
         map[source] = copy;
-        map[source.transform] = copy.transform;
+        map[source.Transform] = copy.Transform;
         foreach (var c in source.Components)
         {
             if (c.IsDestroyed)
                 continue;
             var cc = (Component)Activator.CreateInstance(c.GetType())!;
             cc.Attach(copy);
-            cc.enabled = c.enabled;
+            cc.Enabled = c.Enabled;
             map[c] = cc;
         }
-        foreach (var child in source.transform.ChildList)
+        foreach (var child in source.Transform.ChildList)
         {
-            var childCopy = CloneTree(child.gameObject, scene, map);
-            childCopy.transform.AttachChildUnchecked(copy.transform);
+            var childCopy = CloneTree(child.GameObject, scene, map);
+            childCopy.Transform.AttachChildUnchecked(copy.Transform);
         }
         return copy;
     }
@@ -56,10 +56,10 @@ internal static class SceneCopier
                 continue;
             foreach (var f in FieldsOf(c.GetType()))
                 f.SetValue(target, CopyValue(f.GetValue(c), Remap));
-            ((Component)target).gameObject.AddAttachedComponent((Component)target);
+            ((Component)target).GameObject.AddAttachedComponent((Component)target);
         }
-        foreach (var child in source.transform.ChildList)
-            CopyFields(child.gameObject, map);
+        foreach (var child in source.Transform.ChildList)
+            CopyFields(child.GameObject, map);
     }
 
     private static object? CopyValue(object? value, Func<object?, object?> remap)

@@ -17,23 +17,23 @@ public sealed class Transform
 
     internal Transform(GameObject owner)
     {
-        gameObject = owner;
+        GameObject = owner;
     }
 
-    public GameObject gameObject { get; }
+    public GameObject GameObject { get; }
 
-    public Transform? parent { get; private set; }
+    public Transform? Parent { get; private set; }
 
-    public int childCount => children.Count;
+    public int ChildCount => children.Count;
 
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)children.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"'{gameObject.name}' has {children.Count} children, asked for child {index}");
+            throw new ArgumentOutOfRangeException(nameof(index), $"'{GameObject.Name}' has {children.Count} children, asked for child {index}");
         return children[index];
     }
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? gameObject.scene?.RootIndexOf(gameObject) ?? 0;
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
 
     /// <summary>Moves this object behind all its siblings, so it draws on top of them.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -42,24 +42,24 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (parent != null)
+        if (Parent != null)
         {
-            parent.children.Remove(this);
-            parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+            Parent.children.Remove(this);
+            Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
         }
         else
         {
-            gameObject.scene?.MoveRoot(gameObject, index);
+            GameObject.Scene?.MoveRoot(GameObject, index);
         }
     }
 
-    public Vector3 localPosition
+    public Vector3 LocalPosition
     {
         get => localPos;
         set => localPos = value;
     }
 
-    public Quaternion localRotation
+    public Quaternion LocalRotation
     {
         get => localRot;
         set
@@ -73,7 +73,7 @@ public sealed class Transform
     /// Local rotation as Euler angles in degrees. The angles last set are returned as they were set,
     /// so code that turns an object to (0, 288, 0) reads 288 back rather than an equivalent triple.
     /// </summary>
-    public Vector3 localEulerAngles
+    public Vector3 LocalEulerAngles
     {
         get => localEulerValue;
         set
@@ -83,62 +83,62 @@ public sealed class Transform
         }
     }
 
-    public Vector3 localScale
+    public Vector3 LocalScale
     {
         get => localScaleValue;
         set => localScaleValue = value;
     }
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => parent == null ? localPos : Vector3.Transform(localPos, parent.localToWorldMatrix);
-        set => localPos = parent == null ? value : Vector3.Transform(value, parent.worldToLocalMatrix);
+        get => Parent == null ? localPos : Vector3.Transform(localPos, Parent.LocalToWorldMatrix);
+        set => localPos = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
-    public Quaternion rotation
+    public Quaternion Rotation
     {
-        get => parent == null ? localRot : parent.rotation * localRot;
-        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+        get => Parent == null ? localRot : Parent.Rotation * localRot;
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    public Vector3 eulerAngles
+    public Vector3 EulerAngles
     {
-        get => parent == null ? localEulerValue : EulerMath.ToEuler(rotation);
+        get => Parent == null ? localEulerValue : EulerMath.ToEuler(Rotation);
         set
         {
-            if (parent == null)
-                localEulerAngles = value;
+            if (Parent == null)
+                LocalEulerAngles = value;
             else
-                rotation = EulerMath.ToQuaternion(value);
+                Rotation = EulerMath.ToQuaternion(value);
         }
     }
 
     /// <summary>Product of the scales up the parent chain (exact only without skewing rotations).</summary>
-    public Vector3 lossyScale => parent == null ? localScaleValue : parent.lossyScale * localScaleValue;
+    public Vector3 LossyScale => Parent == null ? localScaleValue : Parent.LossyScale * localScaleValue;
 
-    public Matrix4x4 localToWorldMatrix
+    public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
             var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-            return parent == null ? local : local * parent.localToWorldMatrix;
+            return Parent == null ? local : local * Parent.LocalToWorldMatrix;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix
+    public Matrix4x4 WorldToLocalMatrix
     {
         get
         {
-            Matrix4x4.Invert(localToWorldMatrix, out var inverse);
+            Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
             return inverse;
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
 
-    public void Translate(Vector3 delta) => position += delta;
+    public void Translate(Vector3 delta) => Position += delta;
 
     /// <summary>
     /// Re-parents this object, placing it last among its new siblings. With
@@ -147,42 +147,42 @@ public sealed class Transform
     /// </summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent)
+        if (newParent == Parent)
         {
             SetAsLastSibling();
             return;
         }
-        for (var t = newParent; t != null; t = t.parent)
+        for (var t = newParent; t != null; t = t.Parent)
         {
             if (t == this)
-                throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant '{newParent!.gameObject.name}'");
+                throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant '{newParent!.GameObject.Name}'");
         }
 
-        Vector3 worldPos = position;
-        Quaternion worldRot = rotation;
-        Vector3 worldScale = lossyScale;
+        Vector3 worldPos = Position;
+        Quaternion worldRot = Rotation;
+        Vector3 worldScale = LossyScale;
 
-        var scene = gameObject.scene ?? newParent?.gameObject.scene;
-        if (parent != null)
-            parent.children.Remove(this);
+        var scene = GameObject.Scene ?? newParent?.GameObject.Scene;
+        if (Parent != null)
+            Parent.children.Remove(this);
         else
-            gameObject.scene?.RemoveRoot(gameObject);
+            GameObject.Scene?.RemoveRoot(GameObject);
 
-        parent = newParent;
+        Parent = newParent;
         if (newParent != null)
             newParent.children.Add(this);
         else
-            scene?.AddRoot(gameObject);
+            scene?.AddRoot(GameObject);
 
         if (worldPositionStays)
         {
-            position = worldPos;
-            rotation = worldRot;
-            var ps = newParent?.lossyScale ?? Vector3.One;
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = newParent?.LossyScale ?? Vector3.One;
             localScaleValue = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
 
-        gameObject.OnParentChanged(scene);
+        GameObject.OnParentChanged(scene);
     }
 
     /// <summary>Finds a descendant by name or by a slash-separated path of names, inactive ones included.</summary>
@@ -205,30 +205,30 @@ public sealed class Transform
     /// <summary>Links a freshly copied child under its copied parent; no activation or scene bookkeeping.</summary>
     internal void AttachChildUnchecked(Transform newParent)
     {
-        parent = newParent;
+        Parent = newParent;
         newParent.children.Add(this);
     }
 
     internal void DetachForDestroy()
     {
-        if (parent != null)
-            parent.children.Remove(this);
-        parent = null;
+        if (Parent != null)
+            Parent.children.Remove(this);
+        Parent = null;
     }
 
     internal void CopyLocalFrom(Transform other)
     {
-        localPos = other.localPosition;
-        localRot = other.localRotation;
+        localPos = other.LocalPosition;
+        localRot = other.LocalRotation;
         localEulerValue = other.localEulerValue;
-        localScaleValue = other.localScale;
+        localScaleValue = other.LocalScale;
     }
 
     private Transform? FindChild(string name)
     {
         foreach (var child in children)
         {
-            if (child.gameObject.name == name)
+            if (child.GameObject.Name == name)
                 return child;
         }
         return null;

@@ -88,18 +88,18 @@ public sealed class Coroutine : IWait
     private void Park(object? yielded, Scheduler scheduler)
     {
         var time = scheduler.Scene.Time;
-        ResumeFrame = time.frameCount + 1;
+        ResumeFrame = time.FrameCount + 1;
         WaitingOn = null;
         switch (yielded)
         {
             case WaitForSeconds w:
                 Kind = WaitKind.Time;
-                ResumeAt = time.timeAsDouble + w.Seconds;
+                ResumeAt = time.TimeAsDouble + w.Seconds;
                 break;
             case WaitForEndOfFrame:
                 Kind = WaitKind.EndOfFrame;
                 if (!scheduler.InEndOfFrame)
-                    ResumeFrame = time.frameCount;
+                    ResumeFrame = time.FrameCount;
                 break;
             case IWait wait:
                 Kind = WaitKind.Condition;

@@ -2,7 +2,7 @@ namespace RavoltArena.Platform.Timing;
 
 /// <summary>
 /// The clock every component reads. The host advances it once per frame; nothing in the game reads
-/// the wall clock. Game time is scaled by <see cref="timeScale"/>; unscaled time is not, so menus
+/// the wall clock. Game time is scaled by <see cref="TimeScale"/>; unscaled time is not, so menus
 /// and frame counters keep running while a pause holds game time at a standstill.
 /// </summary>
 public sealed class GameTime
@@ -10,27 +10,27 @@ public sealed class GameTime
     private float scale = 1f;
 
     /// <summary>Length of one physics step in game seconds.</summary>
-    public float fixedDeltaTime { get; set; } = 0.02f;
+    public float FixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>Game seconds since the scene started.</summary>
-    public float time => (float)timeAsDouble;
+    public float Time => (float)TimeAsDouble;
 
-    public double timeAsDouble { get; private set; }
+    public double TimeAsDouble { get; private set; }
 
     /// <summary>Game seconds of the current frame; inside a physics step, the step's length.</summary>
-    public float deltaTime => InFixedStep ? fixedDeltaTime : frameDelta;
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta;
 
-    public float unscaledTime => (float)unscaledTimeAsDouble;
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
 
-    public double unscaledTimeAsDouble { get; private set; }
+    public double UnscaledTimeAsDouble { get; private set; }
 
-    public float unscaledDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Frames begun since the scene started; the first frame is 1.</summary>
-    public long frameCount { get; private set; }
+    public long FrameCount { get; private set; }
 
     /// <summary>Multiplier from real to game time. 0 freezes game-time waits and physics.</summary>
-    public float timeScale
+    public float TimeScale
     {
         get => scale;
         set
@@ -48,10 +48,10 @@ public sealed class GameTime
     /// <summary>Begins a frame that lasted <paramref name="unscaledSeconds"/> of real time.</summary>
     internal void BeginFrame(float unscaledSeconds)
     {
-        frameCount++;
-        unscaledDeltaTime = unscaledSeconds;
-        unscaledTimeAsDouble += unscaledSeconds;
+        FrameCount++;
+        UnscaledDeltaTime = unscaledSeconds;
+        UnscaledTimeAsDouble += unscaledSeconds;
         frameDelta = unscaledSeconds * scale;
-        timeAsDouble += frameDelta;
+        TimeAsDouble += frameDelta;
     }
 }

@@ -58,7 +58,7 @@ public sealed class Scheduler
 
     internal void Schedule(ScheduledCall call, float delay, float interval)
     {
-        call.DueTime = Scene.Time.timeAsDouble + Math.Max(0f, delay);
+        call.DueTime = Scene.Time.TimeAsDouble + Math.Max(0f, delay);
         call.Interval = interval;
         calls.Add(call);
     }
@@ -66,7 +66,7 @@ public sealed class Scheduler
     /// <summary>Fires the calls that are due, catching up on every missed firing of a long frame.</summary>
     internal void RunCalls()
     {
-        double now = Scene.Time.timeAsDouble;
+        double now = Scene.Time.TimeAsDouble;
         int count = calls.Count;
         for (int i = 0; i < count; i++)
         {
@@ -97,11 +97,11 @@ public sealed class Scheduler
         for (int i = 0; i < count; i++)
         {
             var co = coroutines[i];
-            if (co.IsFinished || co.Kind == Coroutine.WaitKind.EndOfFrame || time.frameCount < co.ResumeFrame)
+            if (co.IsFinished || co.Kind == Coroutine.WaitKind.EndOfFrame || time.FrameCount < co.ResumeFrame)
                 continue;
             bool ready = co.Kind switch
             {
-                Coroutine.WaitKind.Time => time.timeAsDouble + 1e-9 >= co.ResumeAt,
+                Coroutine.WaitKind.Time => time.TimeAsDouble + 1e-9 >= co.ResumeAt,
                 Coroutine.WaitKind.Condition => !co.WaitingOn!.KeepWaiting,
                 _ => true,
             };
@@ -113,7 +113,7 @@ public sealed class Scheduler
     internal void ResumeEndOfFrame()
     {
         InEndOfFrame = true;
-        long frame = Scene.Time.frameCount;
+        long frame = Scene.Time.FrameCount;
         int count = coroutines.Count;
         for (int i = 0; i < count; i++)
         {

@@ -3,23 +3,23 @@ using RavoltArena.Platform.SceneGraph;
 namespace RavoltArena.Platform.UI;
 
 /// <summary>
-/// A control that raises <see cref="onClick"/> when a pointer is pressed and released over the
+/// A control that raises <see cref="OnClick"/> when a pointer is pressed and released over the
 /// graphic on its object, while it is interactable and no canvas group above it forbids it.
 /// </summary>
 public sealed class Button : Component
 {
-    public bool interactable = true;
-    public CallbackList onClick = new();
+    public bool Interactable = true;
+    public CallbackList OnClick = new();
 
     /// <summary>Whether a press would reach the control right now.</summary>
-    public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
 
     /// <summary>Raises the click as the pointer path does; refused when not interactable.</summary>
     public bool Click()
     {
         if (!IsInteractable())
             return false;
-        onClick.Invoke();
+        OnClick.Invoke();
         return true;
     }
 }

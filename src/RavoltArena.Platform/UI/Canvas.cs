@@ -6,9 +6,9 @@ namespace RavoltArena.Platform.UI;
 /// Marks the root of the interface. Everything below it is laid out in canvas points (see
 /// <see cref="Rendering.VirtualScreen"/>) through the transforms' local positions and is drawn over
 /// the world in scene order, later siblings on top. Canvases with a higher
-/// <see cref="sortingOrder"/> draw over lower ones.
+/// <see cref="SortingOrder"/> draw over lower ones.
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int sortingOrder;
+    public int SortingOrder;
 }

@@ -10,8 +10,8 @@ namespace RavoltArena.Platform.UI;
 /// frame before the per-frame updates, so every Update of the frame already sees the outcome.
 /// <para>
 /// A press goes to the top-most graphic under it, in draw order: canvases by
-/// <see cref="Canvas.sortingOrder"/> (equal orders in scene order), inside a canvas depth first in
-/// scene order, later on top. Only active, enabled graphics with <see cref="Graphic.raycastTarget"/>
+/// <see cref="Canvas.SortingOrder"/> (equal orders in scene order), inside a canvas depth first in
+/// scene order, later on top. Only active, enabled graphics with <see cref="Graphic.RaycastTarget"/>
 /// count, and none below a <see cref="CanvasGroup"/> that does not block raycasts. The hit blocks
 /// everything under it, even when it carries no control. A canvas nested in another one is drawn
 /// and hit as part of its parent.
@@ -41,7 +41,7 @@ public sealed class EventSystem : ISceneSystem
     }
 
     /// <summary>Screen points a press must travel before it turns into a drag.</summary>
-    public float dragThreshold { get; set; } = 5f;
+    public float DragThreshold { get; set; } = 5f;
 
     /// <summary>
     /// The interface object the current press landed on, held from the press through the frame of
@@ -63,7 +63,7 @@ public sealed class EventSystem : ISceneSystem
         CollectCanvases();
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            var hit = HitInTree(canvases[i].transform, point);
+            var hit = HitInTree(canvases[i].Transform, point);
             if (hit != null)
                 return hit;
         }
@@ -88,7 +88,7 @@ public sealed class EventSystem : ISceneSystem
         int index = -1;
         for (int i = 0; touches != null && i < touches.Count; i++)
         {
-            if (touches[i].fingerId == 0)
+            if (touches[i].FingerId == 0)
                 index = i;
         }
         if (index < 0)
@@ -99,12 +99,12 @@ public sealed class EventSystem : ISceneSystem
         }
 
         var touch = touches![index];
-        switch (touch.phase)
+        switch (touch.Phase)
         {
             case TouchPhase.Began:
                 if (pressing)
                     EndPress(lastPosition, Vector2.Zero, canceled: true);
-                Press(touch.position);
+                Press(touch.Position);
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
@@ -116,7 +116,7 @@ public sealed class EventSystem : ISceneSystem
                 if (pressing)
                 {
                     Move(touch);
-                    EndPress(touch.position, touch.deltaPosition, touch.phase == TouchPhase.Canceled);
+                    EndPress(touch.Position, touch.DeltaPosition, touch.Phase == TouchPhase.Canceled);
                 }
                 break;
         }
@@ -136,27 +136,27 @@ public sealed class EventSystem : ISceneSystem
             return;
         }
 
-        var control = ControlOf(hit.transform);
+        var control = ControlOf(hit.Transform);
         pressedControl = control != null && IsInteractable(control) ? control : null;
-        upTarget = HandlerOf<IPointerUpHandler>(hit.transform);
-        dragTarget = HandlerOf<IDragHandler>(hit.transform);
-        var down = HandlerOf<IPointerDownHandler>(hit.transform);
+        upTarget = HandlerOf<IPointerUpHandler>(hit.Transform);
+        dragTarget = HandlerOf<IDragHandler>(hit.Transform);
+        var down = HandlerOf<IPointerDownHandler>(hit.Transform);
         if (down != null)
             Send<IPointerDownHandler>(down, new PointerEvent(position, Vector2.Zero, position), static (h, e) => h.OnPointerDown(e));
     }
 
     private void Move(Touch touch)
     {
-        lastPosition = touch.position;
-        if (touch.deltaPosition == Vector2.Zero)
+        lastPosition = touch.Position;
+        if (touch.DeltaPosition == Vector2.Zero)
             return;
-        if (pressedControl != null && ControlAt(touch.position) != pressedControl)
+        if (pressedControl != null && ControlAt(touch.Position) != pressedControl)
             pressedControl = null;
         if (dragTarget == null)
             return;
 
-        var e = new PointerEvent(touch.position, touch.deltaPosition, pressPosition);
-        if (!dragging && Vector2.Distance(touch.position, pressPosition) >= dragThreshold)
+        var e = new PointerEvent(touch.Position, touch.DeltaPosition, pressPosition);
+        if (!dragging && Vector2.Distance(touch.Position, pressPosition) >= DragThreshold)
         {
             dragging = true;
             pressedControl = null;
@@ -185,18 +185,18 @@ public sealed class EventSystem : ISceneSystem
     private Component? ControlAt(Vector2 screen)
     {
         var hit = RaycastTop(screen);
-        return hit == null ? null : ControlOf(hit.transform);
+        return hit == null ? null : ControlOf(hit.Transform);
     }
 
     /// <summary>The nearest button or toggle on <paramref name="t"/> or above it, interactable or not.</summary>
     private static Component? ControlOf(Transform t)
     {
-        for (Transform? x = t; x != null; x = x.parent)
+        for (Transform? x = t; x != null; x = x.Parent)
         {
-            var button = x.gameObject.GetComponent<Button>();
+            var button = x.GameObject.GetComponent<Button>();
             if (button != null)
                 return button;
-            var toggle = x.gameObject.GetComponent<Toggle>();
+            var toggle = x.GameObject.GetComponent<Toggle>();
             if (toggle != null)
                 return toggle;
         }
@@ -227,13 +227,13 @@ public sealed class EventSystem : ISceneSystem
 
     private static GameObject? HandlerOf<T>(Transform t) where T : class
     {
-        for (Transform? x = t; x != null; x = x.parent)
+        for (Transform? x = t; x != null; x = x.Parent)
         {
-            var components = x.gameObject.Components;
+            var components = x.GameObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is T && components[i].isActiveAndEnabled)
-                    return x.gameObject;
+                if (components[i] is T && components[i].IsActiveAndEnabled)
+                    return x.GameObject;
             }
         }
         return null;
@@ -244,7 +244,7 @@ public sealed class EventSystem : ISceneSystem
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not T handler || !components[i].isActiveAndEnabled)
+            if (components[i] is not T handler || !components[i].IsActiveAndEnabled)
                 continue;
             try
             {
@@ -263,21 +263,21 @@ public sealed class EventSystem : ISceneSystem
         canvases.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
-            CollectCanvases(roots[i].transform);
+            CollectCanvases(roots[i].Transform);
     }
 
     private void CollectCanvases(Transform t)
     {
-        if (!t.gameObject.activeInHierarchy)
+        if (!t.GameObject.ActiveInHierarchy)
             return;
-        var canvas = t.gameObject.GetComponent<Canvas>();
+        var canvas = t.GameObject.GetComponent<Canvas>();
         if (canvas != null)
         {
-            if (!canvas.enabled)
+            if (!canvas.Enabled)
                 return;
             // Stable insert: a later canvas with the same order draws over an earlier one.
             int at = canvases.Count;
-            while (at > 0 && canvases[at - 1].sortingOrder > canvas.sortingOrder)
+            while (at > 0 && canvases[at - 1].SortingOrder > canvas.SortingOrder)
                 at--;
             canvases.Insert(at, canvas);
             return;
@@ -290,11 +290,11 @@ public sealed class EventSystem : ISceneSystem
     /// <summary>The top-most hit in the tree of <paramref name="t"/>: children over their parent, later siblings over earlier.</summary>
     private static GameObject? HitInTree(Transform t, Vector2 canvasPoint)
     {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy)
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
             return null;
         var group = go.GetComponent<CanvasGroup>();
-        if (group != null && group.enabled && !group.blocksRaycasts)
+        if (group != null && group.Enabled && !group.BlocksRaycasts)
             return null;
 
         var kids = t.ChildList;
@@ -307,7 +307,7 @@ public sealed class EventSystem : ISceneSystem
         var components = go.Components;
         for (int i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { raycastTarget: true, isActiveAndEnabled: true } g && g.Contains(canvasPoint))
+            if (components[i] is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g && g.Contains(canvasPoint))
                 return go;
         }
         return null;

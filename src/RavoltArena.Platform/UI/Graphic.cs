@@ -5,30 +5,30 @@ using RavoltArena.Platform.SceneGraph;
 namespace RavoltArena.Platform.UI;
 
 /// <summary>
-/// An interface element with a rectangle: <see cref="size"/> in canvas points, centred on its
+/// An interface element with a rectangle: <see cref="Size"/> in canvas points, centred on its
 /// object's canvas position and scaled by its transforms. Graphics with
-/// <see cref="raycastTarget"/> catch pointer presses for the controls on their objects.
+/// <see cref="RaycastTarget"/> catch pointer presses for the controls on their objects.
 /// </summary>
 public abstract class Graphic : Component
 {
-    public Color color = Color.white;
-    public Vector2 size = new(100, 100);
-    public bool raycastTarget = true;
+    public Color Color = Color.White;
+    public Vector2 Size = new(100, 100);
+    public bool RaycastTarget = true;
 
     /// <summary>
-    /// The drawn colour: <see cref="color"/> with its alpha multiplied by the alpha of every
+    /// The drawn colour: <see cref="Color"/> with its alpha multiplied by the alpha of every
     /// <see cref="CanvasGroup"/> above it.
     /// </summary>
-    public Color EffectiveColor => color.WithAlpha(color.a * CanvasGroup.EffectiveAlpha(transform));
+    public Color EffectiveColor => Color.WithAlpha(Color.A * CanvasGroup.EffectiveAlpha(Transform));
 
     /// <summary>The rectangle in canvas points (centre and half extents after scaling), ignoring rotation.</summary>
     public (Vector2 Center, Vector2 HalfSize) CanvasRect
     {
         get
         {
-            var p = transform.position;
-            var s = transform.lossyScale;
-            return (new Vector2(p.X, p.Y), new Vector2(MathF.Abs(size.X * s.X) / 2, MathF.Abs(size.Y * s.Y) / 2));
+            var p = Transform.Position;
+            var s = Transform.LossyScale;
+            return (new Vector2(p.X, p.Y), new Vector2(MathF.Abs(Size.X * s.X) / 2, MathF.Abs(Size.Y * s.Y) / 2));
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class Gui : ISceneSystem
     {
         if (!inInterfacePass)
             throw new InvalidOperationException("labels can only be added from OnGUI");
-        labels.Add(new GuiLabel(rect, text, fontSize, color ?? Color.white));
+        labels.Add(new GuiLabel(rect, text, fontSize, color ?? Color.White));
     }
 
     public void Label(float x, float y, float width, float height, string text, int fontSize = 20, Color? color = null) =>

@@ -3,4 +3,4 @@ using RavoltArena.Platform.Rendering;
 namespace RavoltArena.Platform.UI;
 
 /// <summary>One immediate-mode label of the current frame, for the front end to draw over everything else.</summary>
-public readonly record struct GuiLabel(Rect rect, string text, int fontSize, Color color);
+public readonly record struct GuiLabel(Rect Rect, string Text, int FontSize, Color Color);

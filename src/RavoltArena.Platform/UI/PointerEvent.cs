@@ -6,4 +6,4 @@ namespace RavoltArena.Platform.UI;
 /// What a pointer handler learns about the pointer, all in screen points: where it is now, how far
 /// it moved since the previous frame, and where the press that started this gesture landed.
 /// </summary>
-public readonly record struct PointerEvent(Vector2 position, Vector2 delta, Vector2 pressPosition);
+public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta, Vector2 PressPosition);

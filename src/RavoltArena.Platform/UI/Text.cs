@@ -1,18 +1,18 @@
 namespace RavoltArena.Platform.UI;
 
-/// <summary>A line or block of interface text in the game's font, placed in its rectangle by <see cref="alignment"/>.</summary>
+/// <summary>A line or block of interface text in the game's font, placed in its rectangle by <see cref="Alignment"/>.</summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
-    public int fontSize = 28;
-    public TextAnchor alignment = TextAnchor.MiddleCenter;
-    public bool bold;
+    public string Content = "";
+    public int FontSize = 28;
+    public TextAnchor Alignment = TextAnchor.MiddleCenter;
+    public bool Bold;
 
     /// <summary>Outline colour drawn around the glyphs; transparent for none.</summary>
-    public Rendering.Color outline = Rendering.Color.clear;
+    public Rendering.Color Outline = Rendering.Color.Clear;
 
     public Text()
     {
-        raycastTarget = false;
+        RaycastTarget = false;
     }
 }

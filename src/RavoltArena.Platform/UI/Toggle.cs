@@ -4,23 +4,23 @@ namespace RavoltArena.Platform.UI;
 
 /// <summary>
 /// An on/off switch (sound, music, vibration): clicking it through the pointer path flips
-/// <see cref="isOn"/>. Every change, from a click or from code, raises <see cref="onValueChanged"/>
+/// <see cref="IsOn"/>. Every change, from a click or from code, raises <see cref="OnValueChanged"/>
 /// (scene bindings) and then the typed listeners with the new value.
 /// </summary>
 public sealed class Toggle : Component
 {
-    public bool interactable = true;
-    public CallbackList onValueChanged = new();
+    public bool Interactable = true;
+    public CallbackList OnValueChanged = new();
 
     /// <summary>The mark shown while the switch is on; enabled and disabled with it.</summary>
-    public Graphic? graphic;
+    public Graphic? Graphic;
 
     [SerializeField]
     private bool on = true;
 
     private List<Action<bool>>? listeners;
 
-    public bool isOn
+    public bool IsOn
     {
         get => on;
         set
@@ -28,7 +28,7 @@ public sealed class Toggle : Component
             if (on == value)
                 return;
             SetIsOnWithoutNotify(value);
-            onValueChanged.Invoke();
+            OnValueChanged.Invoke();
             if (listeners == null)
                 return;
             foreach (var l in listeners.ToArray())
@@ -40,8 +40,8 @@ public sealed class Toggle : Component
     public void SetIsOnWithoutNotify(bool value)
     {
         on = value;
-        if (graphic != null)
-            graphic.enabled = value;
+        if (Graphic != null)
+            Graphic.Enabled = value;
     }
 
     public void AddListener(Action<bool> listener) => (listeners ??= new()).Add(listener);
@@ -49,20 +49,20 @@ public sealed class Toggle : Component
     public void RemoveListener(Action<bool> listener) => listeners?.Remove(listener);
 
     /// <summary>Whether a press would reach the switch right now.</summary>
-    public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.AllowsInteraction(transform);
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
 
     /// <summary>Flips the switch as a click does; refused when not interactable.</summary>
     public bool Click()
     {
         if (!IsInteractable())
             return false;
-        isOn = !isOn;
+        IsOn = !IsOn;
         return true;
     }
 
     protected override void OnEnable()
     {
-        if (graphic != null)
-            graphic.enabled = on;
+        if (Graphic != null)
+            Graphic.Enabled = on;
     }
 }

@@ -25,8 +25,8 @@ public abstract class InstancePool : Component
     /// <summary>The pool's first child, left in place and inactive; a new copy when the pool is empty.</summary>
     public GameObject? getObject()
     {
-        if (transform.childCount > 0)
-            return transform.GetChild(0).gameObject;
+        if (Transform.ChildCount > 0)
+            return Transform.GetChild(0).GameObject;
         if (pooledObject == null)
             return null;
         var created = Instantiate(pooledObject);
@@ -38,7 +38,7 @@ public abstract class InstancePool : Component
     public void removeObject(GameObject obj)
     {
         obj.SetActive(false);
-        obj.transform.SetParent(transform);
+        obj.Transform.SetParent(Transform);
     }
 
     /// <summary>What happens to a copy made because the pool ran dry.</summary>

@@ -9,11 +9,11 @@ public sealed class Rotate : Component, IUpdatable
     /// <summary>World Euler angles in degrees.</summary>
     public Vector3 angle;
 
-    protected override void Start() => angle = transform.eulerAngles;
+    protected override void Start() => angle = Transform.EulerAngles;
 
     public void Update()
     {
-        angle.Y += Time.deltaTime * 100;
-        transform.eulerAngles = angle;
+        angle.Y += Time.DeltaTime * 100;
+        Transform.EulerAngles = angle;
     }
 }

@@ -11,5 +11,5 @@ public sealed class exp_obj : Component
 
     protected override void OnEnable() => Invoke(nameof(autodestroy), lifetime);
 
-    public void autodestroy() => Scene.RequireService<ObjectPool>().Recycle(gameObject);
+    public void autodestroy() => Scene.RequireService<ObjectPool>().Recycle(GameObject);
 }

@@ -28,8 +28,8 @@ public sealed partial class game_controller
         if (pool_items == null || kind >= item_templates.Length)
             return;
         var item = Instantiate(item_templates[kind]);
-        item.transform.SetParent(pool_items.transform, true);
-        item.transform.localScale = new Vector3(1, 1, item.transform.localScale.Z);
-        item.transform.localPosition = new Vector3(700, Random.Range(-300, 300), item.transform.localPosition.Z);
+        item.Transform.SetParent(pool_items.Transform, true);
+        item.Transform.LocalScale = new Vector3(1, 1, item.Transform.LocalScale.Z);
+        item.Transform.LocalPosition = new Vector3(700, Random.Range(-300, 300), item.Transform.LocalPosition.Z);
     }
 }

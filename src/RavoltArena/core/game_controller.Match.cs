@@ -9,7 +9,7 @@ public sealed partial class game_controller
         Character?.SendMessage("set_charanim", char_id);
         World.soundbase.current?.PlayIngameMusic();
         resetgame();
-        gameObject.SendMessage("loadnextboss");
+        GameObject.SendMessage("loadnextboss");
         Invoke(nameof(changeBG), 0.5f);
         InvokeRepeating(nameof(createdubleItem), 15f, 20f);
         InvokeRepeating(nameof(create_coinItem), 20f, 50f);
@@ -22,17 +22,17 @@ public sealed partial class game_controller
         old_level = current_level - 1;
         if (pool_items != null)
         {
-            var items = pool_items.transform;
-            for (int i = items.childCount - 1; i >= 0; i--)
-                Destroy(items.GetChild(i).gameObject);
+            var items = pool_items.Transform;
+            for (int i = items.ChildCount - 1; i >= 0; i--)
+                Destroy(items.GetChild(i).GameObject);
         }
         gameStatus = GameState.Start;
         BG_ingame?.SetActive(false);
         BG_menu?.SetActive(true);
         if (Character != null)
         {
-            if (Character.transform.childCount > 1)
-                Character.transform.GetChild(1).gameObject.SetActive(false);
+            if (Character.Transform.ChildCount > 1)
+                Character.Transform.GetChild(1).GameObject.SetActive(false);
             Character.SendMessage("stopPlayer");
         }
         FirstEnemy()?.SendMessage("stopBoss");
@@ -45,7 +45,7 @@ public sealed partial class game_controller
         levelbonus = 0;
         Ear_coins = 0;
         specialDisable.Invoke();
-        gameObject.SendMessage("resetChar");
+        GameObject.SendMessage("resetChar");
         FirstEnemy()?.SendMessage("destroyBoss");
     }
 
@@ -73,5 +73,5 @@ public sealed partial class game_controller
     }
 
     private Platform.SceneGraph.GameObject? FirstEnemy() =>
-        poolEnemy != null && poolEnemy.transform.childCount > 0 ? poolEnemy.transform.GetChild(0).gameObject : null;
+        poolEnemy != null && poolEnemy.Transform.ChildCount > 0 ? poolEnemy.Transform.GetChild(0).GameObject : null;
 }

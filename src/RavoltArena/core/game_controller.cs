@@ -145,11 +145,11 @@ public sealed partial class game_controller : Component
     {
         if (current != null && current.IsAlive && current != this)
         {
-            DestroyImmediate(gameObject);
+            DestroyImmediate(GameObject);
             return;
         }
         current = this;
-        Scene.DontDestroyOnLoad(gameObject);
+        Scene.DontDestroyOnLoad(GameObject);
         init();
     }
 
@@ -167,10 +167,10 @@ public sealed partial class game_controller : Component
         numRate = Store.GetInt(ProfileKeys.Rate);
         char_id = Store.GetInt(ProfileKeys.Char);
         num_active_skin = Store.GetInt(ProfileKeys.CharSkin(char_id));
-        if (CharPanel != null && CharPanel.transform.childCount > 0)
-            CharPanel.transform.GetChild(0).localEulerAngles = new Vector3(0, 72 * char_id, 0);
+        if (CharPanel != null && CharPanel.Transform.ChildCount > 0)
+            CharPanel.Transform.GetChild(0).LocalEulerAngles = new Vector3(0, 72 * char_id, 0);
         Skin = Scene.RequireService<ResourceLibrary>().LoadAll("skin_" + char_id);
-        gameObject.SendMessage("loadEnemy");
+        GameObject.SendMessage("loadEnemy");
         resetgame();
     }
 

@@ -27,64 +27,64 @@ public static partial class GameScene
         var page = ui.Node("Pa_Over", canvas, active: false);
         gc.Pa_Over = page;
 
-        var map = ui.Node("Map", page.transform);
-        ui.Image("Backdrop", map.transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x233A5E));
-        var scroll = ui.Node("scroll", map.transform, 0, 270);
-        var grid = ui.Node("grid_enemy_notfull", scroll.transform);
+        var map = ui.Node("Map", page.Transform);
+        ui.Image("Backdrop", map.Transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x233A5E));
+        var scroll = ui.Node("scroll", map.Transform, 0, 270);
+        var grid = ui.Node("grid_enemy_notfull", scroll.Transform);
         gc.grid_enemy_notfull = grid;
         for (int n = 1; n <= FirstMapLevels; n++)
         {
             // Spot n sits one level step (430 units) above spot n − 1 as the strip scrolls down.
             float x = (n % 2 == 0 ? 1 : -1) * 160;
-            LevelSpot(ui, grid.transform, n, x, 430 * n);
+            LevelSpot(ui, grid.Transform, n, x, 430 * n);
         }
 
-        var top = ui.Node("TopBar", page.transform);
-        Balances(ui, top.transform);
+        var top = ui.Node("TopBar", page.Transform);
+        Balances(ui, top.Transform);
 
-        var payout = ui.Node("Payout", page.transform, 360, 0);
-        ui.Image("Frame", payout.transform, "panel_dark", 0, 0, 420, 320);
-        ui.Label("Caption", payout.transform, "MATCH COINS", 0, 120, 380, 50, 32, UiBuilder.Gold, bold: true);
-        ui.Label("Total", payout.transform, "0", 0, -100, 380, 64, 48, UiBuilder.Gold, bold: true).gameObject.SetActive(false);
-        PayoutLine(ui, payout.transform, "BonusLine", 60, "Level bonus");
-        PayoutLine(ui, payout.transform, "CoinsLine", 10, "Coins picked up");
-        var closing = ui.Node("ClosingLine", payout.transform, 0, -40, active: false);
-        ui.Label("Text", closing.transform, "Doubled automatically!", 0, 0, 380, 40, 26);
+        var payout = ui.Node("Payout", page.Transform, 360, 0);
+        ui.Image("Frame", payout.Transform, "panel_dark", 0, 0, 420, 320);
+        ui.Label("Caption", payout.Transform, "MATCH COINS", 0, 120, 380, 50, 32, UiBuilder.Gold, bold: true);
+        ui.Label("Total", payout.Transform, "0", 0, -100, 380, 64, 48, UiBuilder.Gold, bold: true).GameObject.SetActive(false);
+        PayoutLine(ui, payout.Transform, "BonusLine", 60, "Level bonus");
+        PayoutLine(ui, payout.Transform, "CoinsLine", 10, "Coins picked up");
+        var closing = ui.Node("ClosingLine", payout.Transform, 0, -40, active: false);
+        ui.Label("Text", closing.Transform, "Doubled automatically!", 0, 0, 380, 40, 26);
 
-        var panel = ui.Node("LevelPanel", page.transform, -300, -200, active: false);
-        ui.Image("Frame", panel.transform, "panel", 0, 0, 560, 240);
-        gc.enemy_map_notfull = PreviewRow(ui, panel.transform, "enemy_map_notfull", 30);
-        ui.Button("Play", panel.transform, "button_green", 0, -70, 260, 90, "FIGHT!", 38);
+        var panel = ui.Node("LevelPanel", page.Transform, -300, -200, active: false);
+        ui.Image("Frame", panel.Transform, "panel", 0, 0, 560, 240);
+        gc.enemy_map_notfull = PreviewRow(ui, panel.Transform, "enemy_map_notfull", 30);
+        ui.Button("Play", panel.Transform, "button_green", 0, -70, 260, 90, "FIGHT!", 38);
 
-        var ends = ui.Node("GroupBtn", page.transform, 0, -300, active: false);
-        ui.Button("FullMap", ends.transform, "button_blue", -300, 0, 260, 80, "FULL MAP", 28);
-        ui.Button("Menu", ends.transform, "button_gray", 0, 0, 260, 80, "MENU", 28);
-        ui.Button("Next", ends.transform, "button_green", 300, 0, 260, 80, "NEXT", 28);
+        var ends = ui.Node("GroupBtn", page.Transform, 0, -300, active: false);
+        ui.Button("FullMap", ends.Transform, "button_blue", -300, 0, 260, 80, "FULL MAP", 28);
+        ui.Button("Menu", ends.Transform, "button_gray", 0, 0, 260, 80, "MENU", 28);
+        ui.Button("Next", ends.Transform, "button_green", 300, 0, 260, 80, "NEXT", 28);
     }
 
     private static void PayoutLine(UiBuilder ui, Transform parent, string name, float y, string caption)
     {
         var line = ui.Node(name, parent, 0, y, active: false);
-        ui.Label("Value", line.transform, "0", 120, 0, 140, 44, 30, UiBuilder.Gold, TextAnchor.MiddleRight, bold: true);
-        ui.Label("Caption", line.transform, caption, -70, 0, 240, 44, 26, anchor: TextAnchor.MiddleLeft);
+        ui.Label("Value", line.Transform, "0", 120, 0, 140, 44, 30, UiBuilder.Gold, TextAnchor.MiddleRight, bold: true);
+        ui.Label("Caption", line.Transform, caption, -70, 0, 240, 44, 26, anchor: TextAnchor.MiddleLeft);
     }
 
     /// <summary>A level button: child 0 holds the five preview portraits, child 1 the number.</summary>
     private static GameObject LevelSpot(UiBuilder ui, Transform grid, int level, float x, float y)
     {
         var spot = ui.Button($"Levl ({level})", grid, "level_spot", x, y, 110, 110);
-        PreviewRow(ui, spot.transform, "Preview", 90, scale: 0.45f);
-        ui.Label("Number", spot.transform, level.ToString(CultureInfo.InvariantCulture), 0, 0, 100, 60, 36, bold: true);
-        return spot.gameObject;
+        PreviewRow(ui, spot.Transform, "Preview", 90, scale: 0.45f);
+        ui.Label("Number", spot.Transform, level.ToString(CultureInfo.InvariantCulture), 0, 0, 100, 60, 36, bold: true);
+        return spot.GameObject;
     }
 
     /// <summary>Five portrait slots side by side, as the level previews show a level's opponents.</summary>
     private static GameObject PreviewRow(UiBuilder ui, Transform parent, string name, float y, float scale = 1f)
     {
         var row = ui.Node(name, parent, 0, y);
-        row.transform.localScale = new Vector3(scale, scale, 1);
+        row.Transform.LocalScale = new Vector3(scale, scale, 1);
         for (int k = 0; k < 5; k++)
-            ui.Image("Slot" + k, row.transform, null, (k - 2) * 100, 0, 88, 88, active: false);
+            ui.Image("Slot" + k, row.Transform, null, (k - 2) * 100, 0, 88, 88, active: false);
         return row;
     }
 
@@ -93,20 +93,20 @@ public static partial class GameScene
     {
         var list = ui.Node("Panel_1Full", canvas, active: false);
         gc.Panel_1Full = list;
-        ui.Image("Backdrop", list.transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x2B1F4A));
-        ui.Label("Title", list.transform, "CHOOSE A LEVEL", 0, 310, 600, 60, 40, UiBuilder.Gold, bold: true);
-        var grid = ui.Node("grid_enemy_full", list.transform, 0, -20);
+        ui.Image("Backdrop", list.Transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x2B1F4A));
+        ui.Label("Title", list.Transform, "CHOOSE A LEVEL", 0, 310, 600, 60, 40, UiBuilder.Gold, bold: true);
+        var grid = ui.Node("grid_enemy_full", list.Transform, 0, -20);
         gc.grid_enemy_full = grid;
         const int perRow = 14;
         for (int i = 0; i < FullMapLevels; i++)
-            LevelSpot(ui, grid.transform, i + 1, (i % perRow - (perRow - 1) / 2f) * 86, 230 - i / perRow * 92).transform.localScale = new Vector3(0.7f, 0.7f, 1);
+            LevelSpot(ui, grid.Transform, i + 1, (i % perRow - (perRow - 1) / 2f) * 86, 230 - i / perRow * 92).Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
 
         var detail = ui.Node("Panel_2Full", canvas, active: false);
         gc.Panel_2Full = detail;
-        ui.Blocker(detail.transform);
-        ui.Image("Frame", detail.transform, "panel", 0, 0, 600, 300);
-        gc.enemy_map_full = PreviewRow(ui, detail.transform, "enemy_map_full", 40);
-        ui.Button("Play", detail.transform, "button_green", 0, -80, 260, 90, "FIGHT!", 38);
+        ui.Blocker(detail.Transform);
+        ui.Image("Frame", detail.Transform, "panel", 0, 0, 600, 300);
+        gc.enemy_map_full = PreviewRow(ui, detail.Transform, "enemy_map_full", 40);
+        ui.Button("Play", detail.Transform, "button_green", 0, -80, 260, 90, "FIGHT!", 38);
     }
 
     /// <summary>
@@ -118,24 +118,24 @@ public static partial class GameScene
         var panel = ui.Node("CharPanel", canvas, active: false);
         gc.CharPanel = panel;
         var opening = ui.PopIn(panel, "open");
-        var wheel = ui.Node("Char_panel", panel.transform, 0, 120);
+        var wheel = ui.Node("Char_panel", panel.Transform, 0, 120);
         for (int id = 0; id < 5; id++)
-            ui.Node("Card" + id, wheel.transform);
-        ui.Blocker(panel.transform, 0.6f);
-        ui.Image("Backdrop", panel.transform, "panel_dark", 0, 0, 1180, 640);
-        gc.CharName = ui.Label("CharName", panel.transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
-        var picture = ui.Image("char_img", panel.transform, null, -360, 20, 256, 320);
-        picture.sprite = ui.Sprite("skin_0", "0");
+            ui.Node("Card" + id, wheel.Transform);
+        ui.Blocker(panel.Transform, 0.6f);
+        ui.Image("Backdrop", panel.Transform, "panel_dark", 0, 0, 1180, 640);
+        gc.CharName = ui.Label("CharName", panel.Transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
+        var picture = ui.Image("char_img", panel.Transform, null, -360, 20, 256, 320);
+        picture.Sprite = ui.Sprite("skin_0", "0");
         gc.char_img = [picture];
-        gc.Normal = ui.Node("Normal", panel.transform, 200, -40);
-        ui.Label("Hint", gc.Normal.transform, "Buy tiers to power up in battle", 0, -200, 600, 40, 26);
-        gc.comming = ui.Node("comming", panel.transform, 200, -40, active: false);
-        ui.Label("Text", gc.comming.transform, "Coming soon!", 0, 0, 500, 80, 48, UiBuilder.Gold, bold: true);
-        var close = ui.IconButton("Close", panel.transform, "icon_close", 560, 290, 72);
-        close.onClick.Bind(panel, nameof(GameObject.SetActive), false);
+        gc.Normal = ui.Node("Normal", panel.Transform, 200, -40);
+        ui.Label("Hint", gc.Normal.Transform, "Buy tiers to power up in battle", 0, -200, 600, 40, 26);
+        gc.comming = ui.Node("comming", panel.Transform, 200, -40, active: false);
+        ui.Label("Text", gc.comming.Transform, "Coming soon!", 0, 0, 500, 80, 48, UiBuilder.Gold, bold: true);
+        var close = ui.IconButton("Close", panel.Transform, "icon_close", 560, 290, 72);
+        close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
 
-        var open = gc.Pa_main?.transform.Find("Fighters")?.gameObject.GetComponent<Button>();
-        open?.onClick.Bind(panel, nameof(GameObject.SetActive), true);
-        open?.onClick.Bind(opening, nameof(TweenAnimation.Restart));
+        var open = gc.Pa_main?.Transform.Find("Fighters")?.GameObject.GetComponent<Button>();
+        open?.OnClick.Bind(panel, nameof(GameObject.SetActive), true);
+        open?.OnClick.Bind(opening, nameof(TweenAnimation.Restart));
     }
 }

@@ -11,9 +11,9 @@ public static partial class GameScene
         // End of match: child 0 the victory banner, child 1 the defeat banner, child 2 the title.
         var endgame = ui.Node("popup_endgame", canvas, 0, 80, active: false);
         gc.popup_endgame = endgame;
-        ui.PopIn(ui.Image("Victory", endgame.transform, "banner_victory", 0, 0, 640, 200).gameObject, "banner");
-        ui.PopIn(ui.Image("Defeat", endgame.transform, "banner_defeat", 0, 0, 640, 200, active: false).gameObject, "banner");
-        gc.Title_endgame = ui.Label("Title_endgame", endgame.transform, "", 0, 10, 560, 100, 72, UiBuilder.Cream, bold: true);
+        ui.PopIn(ui.Image("Victory", endgame.Transform, "banner_victory", 0, 0, 640, 200).GameObject, "banner");
+        ui.PopIn(ui.Image("Defeat", endgame.Transform, "banner_defeat", 0, 0, 640, 200, active: false).GameObject, "banner");
+        gc.Title_endgame = ui.Label("Title_endgame", endgame.Transform, "", 0, 10, 560, 100, 72, UiBuilder.Cream, bold: true);
 
         gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE");
         gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game!", "OPEN");
@@ -23,13 +23,13 @@ public static partial class GameScene
         // Fighter messages: child 1 → child 0 is the message text.
         var skin = ui.Node("popupskin", canvas, active: false);
         gc.popupskin = skin;
-        ui.Blocker(skin.transform);
-        var frame = ui.Image("Frame", skin.transform, "panel", 0, 0, 620, 300);
-        ui.Label("Message", frame.transform, "", 0, 30, 560, 160, 34, UiBuilder.Ink, bold: true).outline = Color.clear;
-        var ok = ui.Button("Ok", frame.transform, "button_green", 0, -100, 200, 76, "OK", 32);
-        ok.onClick.Bind(skin, nameof(GameObject.SetActive), false);
+        ui.Blocker(skin.Transform);
+        var frame = ui.Image("Frame", skin.Transform, "panel", 0, 0, 620, 300);
+        ui.Label("Message", frame.Transform, "", 0, 30, 560, 160, 34, UiBuilder.Ink, bold: true).Outline = Color.Clear;
+        var ok = ui.Button("Ok", frame.Transform, "button_green", 0, -100, 200, 76, "OK", 32);
+        ok.OnClick.Bind(skin, nameof(GameObject.SetActive), false);
 
-        gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).gameObject;
+        gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).GameObject;
         gc.Btn_X2.SetActive(false);
         gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 360, -130);
         gc.TextEffectMap = Effect(ui, canvas, "TextEffectMap", "+200", 0, 200);
@@ -37,29 +37,29 @@ public static partial class GameScene
 
         // The developer cheat panel's two inputs.
         var cheat = ui.Node("CheatPanel", canvas, active: false);
-        ui.Image("Frame", cheat.transform, "panel_dark", 0, 0, 520, 260);
-        gc.cheatLevel = ui.Label("cheatLevel", cheat.transform, "", 0, 50, 400, 60, 34);
-        gc.cheatRVX = ui.Label("cheatRVX", cheat.transform, "", 0, -30, 400, 60, 34);
+        ui.Image("Frame", cheat.Transform, "panel_dark", 0, 0, 520, 260);
+        gc.cheatLevel = ui.Label("cheatLevel", cheat.Transform, "", 0, 50, 400, 60, 34);
+        gc.cheatRVX = ui.Label("cheatRVX", cheat.Transform, "", 0, -30, 400, 60, 34);
     }
 
     /// <summary>A popup with a message, a confirming button and a close button; child 1 is its frame.</summary>
     private static GameObject MessagePopup(UiBuilder ui, Transform canvas, string name, string message, string confirm)
     {
         var popup = ui.Node(name, canvas, active: false);
-        ui.Blocker(popup.transform);
-        var frame = ui.Image("Frame", popup.transform, "panel", 0, 0, 620, 320);
-        ui.Label("Message", frame.transform, message, 0, 40, 560, 160, 34, UiBuilder.Ink, bold: true).outline = Color.clear;
-        ui.Button("Confirm", frame.transform, "button_green", 0, -100, 220, 80, confirm, 32);
-        var close = ui.IconButton("Close", frame.transform, "icon_close", 280, 130, 64);
-        close.onClick.Bind(popup, nameof(GameObject.SetActive), false);
+        ui.Blocker(popup.Transform);
+        var frame = ui.Image("Frame", popup.Transform, "panel", 0, 0, 620, 320);
+        ui.Label("Message", frame.Transform, message, 0, 40, 560, 160, 34, UiBuilder.Ink, bold: true).Outline = Color.Clear;
+        ui.Button("Confirm", frame.Transform, "button_green", 0, -100, 220, 80, confirm, 32);
+        var close = ui.IconButton("Close", frame.Transform, "icon_close", 280, 130, 64);
+        close.OnClick.Bind(popup, nameof(GameObject.SetActive), false);
         return popup;
     }
 
     private static GameObject Effect(UiBuilder ui, Transform canvas, string name, string text, float x, float y)
     {
         var label = ui.Label(name, canvas, text, x, y, 400, 80, 52, UiBuilder.Gold, bold: true);
-        ui.PopIn(label.gameObject, "effect");
-        label.gameObject.SetActive(false);
-        return label.gameObject;
+        ui.PopIn(label.GameObject, "effect");
+        label.GameObject.SetActive(false);
+        return label.GameObject;
     }
 }

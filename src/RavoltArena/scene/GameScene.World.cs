@@ -13,12 +13,12 @@ public static partial class GameScene
     private static soundbase BuildSound(Scene scene, GameContent content)
     {
         var root = scene.CreateObject("soundbase");
-        var menu = AddSource(scene, "MenuMusic", root.transform, content.Music[0], loop: true, volume: 0.55f);
-        AddSource(scene, "FightMusic", menu.transform, content.Music[1], loop: true, volume: 0.6f);
-        AddSource(scene, "SuperMusic", menu.transform, content.Music[2], loop: true, volume: 0.65f);
-        var effects = scene.CreateObject("Effects", root.transform);
+        var menu = AddSource(scene, "MenuMusic", root.Transform, content.Music[0], loop: true, volume: 0.55f);
+        AddSource(scene, "FightMusic", menu.Transform, content.Music[1], loop: true, volume: 0.6f);
+        AddSource(scene, "SuperMusic", menu.Transform, content.Music[2], loop: true, volume: 0.65f);
+        var effects = scene.CreateObject("Effects", root.Transform);
         foreach (var clip in content.Effects)
-            AddSource(scene, clip.Name, effects.transform, clip, loop: false, volume: 0.9f);
+            AddSource(scene, clip.Name, effects.Transform, clip, loop: false, volume: 0.9f);
         // The switches are laid out with the settings popup; soundbase reads them when it starts.
         return root.AddComponent<soundbase>();
     }
@@ -27,33 +27,33 @@ public static partial class GameScene
     {
         var go = scene.CreateObject(name, parent);
         var source = go.AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = loop;
-        source.volume = volume;
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = volume;
         return go;
     }
 
     private static void BuildWorld(Scene scene, UiBuilder ui, game_controller gc)
     {
         var world = scene.CreateObject("World");
-        gc.BG_menu = Backdrop(scene, ui, "BG_menu", world.transform, "menu", active: true);
-        gc.BG_ingame = Backdrop(scene, ui, "BG_ingame", world.transform, "fight", active: false);
+        gc.BG_menu = Backdrop(scene, ui, "BG_menu", world.Transform, "menu", active: true);
+        gc.BG_ingame = Backdrop(scene, ui, "BG_ingame", world.Transform, "fight", active: false);
 
         // The field is laid out in virtual units: x from −640 to 640, y from −360 to 360.
-        var field = scene.CreateObject("Field", world.transform);
-        field.transform.localScale = new Vector3(FieldScale, FieldScale, 1);
-        Border(scene, field.transform, "BorderLeft", -700, 0, 40, 900);
-        Border(scene, field.transform, "BorderRight", 700, 0, 40, 900);
-        Border(scene, field.transform, "BorderTop", 0, 420, 1500, 40);
-        Border(scene, field.transform, "BorderBottom", 0, -420, 1500, 40);
+        var field = scene.CreateObject("Field", world.Transform);
+        field.Transform.LocalScale = new Vector3(FieldScale, FieldScale, 1);
+        Border(scene, field.Transform, "BorderLeft", -700, 0, 40, 900);
+        Border(scene, field.Transform, "BorderRight", 700, 0, 40, 900);
+        Border(scene, field.Transform, "BorderTop", 0, 420, 1500, 40);
+        Border(scene, field.Transform, "BorderBottom", 0, -420, 1500, 40);
 
-        gc.Character = BuildCharacter(scene, ui, field.transform);
-        gc.poolEnemy = scene.CreateObject("poolEnemy", field.transform);
-        gc.poolEnemy.transform.localPosition = Vector3.Zero;
-        gc.pool_items = scene.CreateObject("pool_items", field.transform);
-        var enemyShots = scene.CreateObject("EnemyShots", field.transform);
-        enemyShots.tag = "enemy_hit_target";
-        scene.CreateObject("PlayerShots", field.transform);
+        gc.Character = BuildCharacter(scene, ui, field.Transform);
+        gc.poolEnemy = scene.CreateObject("poolEnemy", field.Transform);
+        gc.poolEnemy.Transform.LocalPosition = Vector3.Zero;
+        gc.pool_items = scene.CreateObject("pool_items", field.Transform);
+        var enemyShots = scene.CreateObject("EnemyShots", field.Transform);
+        enemyShots.Tag = "enemy_hit_target";
+        scene.CreateObject("PlayerShots", field.Transform);
 
         gc.item_templates = Enumerable.Range(0, 5).Select(k => ItemTemplate(ui, k)).ToArray();
     }
@@ -62,8 +62,8 @@ public static partial class GameScene
     {
         var go = scene.CreateObject(name, parent);
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = ui.Sprite("bg", picture);
-        renderer.sortingOrder = -100;
+        renderer.Sprite = ui.Sprite("bg", picture);
+        renderer.SortingOrder = -100;
         go.SetActive(active);
         return go;
     }
@@ -71,11 +71,11 @@ public static partial class GameScene
     private static void Border(Scene scene, Transform field, string name, float x, float y, float w, float h)
     {
         var go = scene.CreateObject(name, field);
-        go.tag = "border";
-        go.transform.localPosition = new Vector3(x, y, 0);
+        go.Tag = "border";
+        go.Transform.LocalPosition = new Vector3(x, y, 0);
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(w, h);
-        box.isTrigger = true;
+        box.Size = new Vector2(w, h);
+        box.IsTrigger = true;
     }
 
     /// <summary>
@@ -86,20 +86,20 @@ public static partial class GameScene
     private static GameObject BuildCharacter(Scene scene, UiBuilder ui, Transform field)
     {
         var character = scene.CreateObject("Character", field);
-        character.transform.localPosition = new Vector3(-400, 0, 0);
-        scene.CreateObject("LabelAnchor", character.transform).transform.localPosition = new Vector3(0, 180, 0);
-        var holder = scene.CreateObject("ModelHolder", character.transform);
-        var shadow = scene.CreateObject("Shadow", holder.transform);
-        shadow.transform.localPosition = new Vector3(0, -150, 0);
+        character.Transform.LocalPosition = new Vector3(-400, 0, 0);
+        scene.CreateObject("LabelAnchor", character.Transform).Transform.LocalPosition = new Vector3(0, 180, 0);
+        var holder = scene.CreateObject("ModelHolder", character.Transform);
+        var shadow = scene.CreateObject("Shadow", holder.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0, -150, 0);
         Picture(shadow, ui.Sprite("fx", "hand_glow"), new Color(0, 0, 0, 0.35f), 3f, 0.8f, order: 1);
         holder.SetActive(false);
-        scene.CreateObject("ExplosionAnchor", character.transform);
-        var effects = scene.CreateObject("Effects", character.transform);
-        var shield = scene.CreateObject("Shield", effects.transform);
-        Picture(shield, ui.Sprite("fx", "shield_bubble"), Color.white, 1, 1, order: 20);
+        scene.CreateObject("ExplosionAnchor", character.Transform);
+        var effects = scene.CreateObject("Effects", character.Transform);
+        var shield = scene.CreateObject("Shield", effects.Transform);
+        Picture(shield, ui.Sprite("fx", "shield_bubble"), Color.White, 1, 1, order: 20);
         shield.SetActive(false);
-        var heal = scene.CreateObject("Heal", effects.transform);
-        Picture(heal, ui.Sprite("fx", "heal_glow"), Color.white, 1, 1, order: 19);
+        var heal = scene.CreateObject("Heal", effects.Transform);
+        Picture(heal, ui.Sprite("fx", "heal_glow"), Color.White, 1, 1, order: 19);
         heal.SetActive(false);
         return character;
     }
@@ -108,22 +108,22 @@ public static partial class GameScene
     private static GameObject ItemTemplate(UiBuilder ui, int kind)
     {
         var item = GameObject.CreateTemplate("item_" + kind);
-        item.tag = "item_" + kind;
+        item.Tag = "item_" + kind;
         // The drop sets the item's own scale to 1, so its picture sits on a child.
-        Picture(GameObject.CreateTemplate("Picture", item.transform), ui.Sprite("items", "item_" + kind), Color.white, 1, 1, order: 10);
+        Picture(GameObject.CreateTemplate("Picture", item.Transform), ui.Sprite("items", "item_" + kind), Color.White, 1, 1, order: 10);
         var circle = item.AddComponent<CircleCollider2D>();
-        circle.radius = 40;
-        circle.isTrigger = true;
+        circle.Radius = 40;
+        circle.IsTrigger = true;
         return item;
     }
 
     private static void Picture(GameObject go, Sprite? sprite, Color color, float scaleX, float scaleY, int order)
     {
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
-        renderer.color = color;
-        renderer.sortingOrder = order;
+        renderer.Sprite = sprite;
+        renderer.Color = color;
+        renderer.SortingOrder = order;
         // Field sprites are drawn at one texture pixel per virtual unit.
-        go.transform.localScale = new Vector3(scaleX * VirtualScreen.PixelsPerUnit, scaleY * VirtualScreen.PixelsPerUnit, 1);
+        go.Transform.LocalScale = new Vector3(scaleX * VirtualScreen.PixelsPerUnit, scaleY * VirtualScreen.PixelsPerUnit, 1);
     }
 }

@@ -36,7 +36,7 @@ public static partial class GameScene
 
         var canvasObject = scene.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();
-        var canvas = canvasObject.transform;
+        var canvas = canvasObject.Transform;
         BuildMainPage(ui, canvas, gc);
         BuildMatchControls(ui, canvas, gc);
         BuildResultPage(ui, canvas, gc);
@@ -52,27 +52,27 @@ public static partial class GameScene
     /// <summary>Binds the controls that reach more than one component.</summary>
     private static void WireControls(game_controller gc, soundbase sound, Transform canvas)
     {
-        Control(gc.Pa_main, "Play").onClick.Bind(gc, nameof(game_controller.PlayGame));
+        Control(gc.Pa_main, "Play").OnClick.Bind(gc, nameof(game_controller.PlayGame));
         var leave = Control(gc.menuIngame, "Leave");
-        leave.onClick.Bind(gc, nameof(game_controller.Stop));
-        leave.onClick.Bind(sound, nameof(soundbase.stopIngameMusic));
+        leave.OnClick.Bind(gc, nameof(game_controller.Stop));
+        leave.OnClick.Bind(sound, nameof(soundbase.stopIngameMusic));
 
-        var back = gc.gameObject.AddComponent<BackKey>();
-        back.panels = new[] { canvas.Find("SettingsPanel")?.gameObject, gc.popupskin, gc.popup, gc.popupRate, gc.PushPanel, gc.CharPanel }
+        var back = gc.GameObject.AddComponent<BackKey>();
+        back.panels = new[] { canvas.Find("SettingsPanel")?.GameObject, gc.popupskin, gc.popup, gc.popupRate, gc.PushPanel, gc.CharPanel }
             .OfType<GameObject>().ToArray();
 
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in gc.Scene.FindObjectsIncludingInactive<Button>())
-            button.onClick.Bind(sound, nameof(soundbase.buttonSound));
+            button.OnClick.Bind(sound, nameof(soundbase.buttonSound));
     }
 
     private static Button Control(GameObject? page, string path) =>
-        page?.transform.Find(path)?.gameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"the scene has no control {path}");
+        page?.Transform.Find(path)?.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"the scene has no control {path}");
 
     private static void BuildCamera(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera");
-        camera.transform.localPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().backgroundColor = Color.FromRgb(0x101426);
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().BackgroundColor = Color.FromRgb(0x101426);
     }
 }

@@ -23,7 +23,7 @@ internal sealed class UiBuilder(Scene scene, ResourceLibrary library)
     public GameObject Node(string name, Transform parent, float x = 0, float y = 0, bool active = true)
     {
         var go = scene.CreateObject(name, parent);
-        go.transform.localPosition = new Vector3(x, y, 0);
+        go.Transform.LocalPosition = new Vector3(x, y, 0);
         if (!active)
             go.SetActive(false);
         return go;
@@ -33,18 +33,18 @@ internal sealed class UiBuilder(Scene scene, ResourceLibrary library)
     {
         var go = Node(name, parent, x, y, active);
         var image = go.AddComponent<Image>();
-        image.sprite = sprite == null ? null : Sprite("ui", sprite);
-        image.size = new Vector2(w, h);
-        image.color = color ?? Color.white;
-        image.raycastTarget = false;
+        image.Sprite = sprite == null ? null : Sprite("ui", sprite);
+        image.Size = new Vector2(w, h);
+        image.Color = color ?? Color.White;
+        image.RaycastTarget = false;
         return image;
     }
 
     /// <summary>A full-screen dimmer that also keeps presses from reaching what lies under a popup.</summary>
     public Image Blocker(Transform parent, float alpha = 0.55f)
     {
-        var image = Image("Blocker", parent, "white", 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.black.WithAlpha(alpha));
-        image.raycastTarget = true;
+        var image = Image("Blocker", parent, "white", 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.Black.WithAlpha(alpha));
+        image.RaycastTarget = true;
         return image;
     }
 
@@ -52,13 +52,13 @@ internal sealed class UiBuilder(Scene scene, ResourceLibrary library)
     {
         var go = Node(name, parent, x, y);
         var label = go.AddComponent<Text>();
-        label.text = text;
-        label.size = new Vector2(w, h);
-        label.fontSize = size;
-        label.color = color ?? Cream;
-        label.alignment = anchor;
-        label.bold = bold;
-        label.outline = Ink;
+        label.Content = text;
+        label.Size = new Vector2(w, h);
+        label.FontSize = size;
+        label.Color = color ?? Cream;
+        label.Alignment = anchor;
+        label.Bold = bold;
+        label.Outline = Ink;
         return label;
     }
 
@@ -66,10 +66,10 @@ internal sealed class UiBuilder(Scene scene, ResourceLibrary library)
     public Button Button(string name, Transform parent, string sprite, float x, float y, float w, float h, string? caption = null, int captionSize = 30)
     {
         var image = Image(name, parent, sprite, x, y, w, h);
-        image.raycastTarget = true;
-        var button = image.gameObject.AddComponent<Button>();
+        image.RaycastTarget = true;
+        var button = image.GameObject.AddComponent<Button>();
         if (caption != null)
-            Label("Label", image.transform, caption, 0, 2, w - 16, h - 8, captionSize, bold: true);
+            Label("Label", image.Transform, caption, 0, 2, w - 16, h - 8, captionSize, bold: true);
         return button;
     }
 
@@ -80,13 +80,13 @@ internal sealed class UiBuilder(Scene scene, ResourceLibrary library)
     public TweenAnimation PopIn(GameObject target, string id, float duration = 0.45f)
     {
         var tween = target.AddComponent<TweenAnimation>();
-        tween.id = id;
-        tween.tweenType = TweenType.Scale;
-        tween.from = new Vector3(0.3f, 0.3f, 1);
-        tween.to = target.transform.localScale;
-        tween.duration = duration;
-        tween.ease = EaseType.OutBack;
-        tween.autoPlay = false;
+        tween.Id = id;
+        tween.TweenType = TweenType.Scale;
+        tween.From = new Vector3(0.3f, 0.3f, 1);
+        tween.To = target.Transform.LocalScale;
+        tween.Duration = duration;
+        tween.Ease = EaseType.OutBack;
+        tween.AutoPlay = false;
         return tween;
     }
 
@@ -94,7 +94,7 @@ internal sealed class UiBuilder(Scene scene, ResourceLibrary library)
     public Button IconButton(string name, Transform parent, string icon, float x, float y, float size = 96)
     {
         var button = Button(name, parent, "button_round", x, y, size, size);
-        Image("Icon", button.transform, icon, 0, 0, size * 0.6f, size * 0.6f);
+        Image("Icon", button.Transform, icon, 0, 0, size * 0.6f, size * 0.6f);
         return button;
     }
 }

@@ -19,7 +19,7 @@ public sealed class BackKey : Component, IUpdatable
             return;
         foreach (var panel in panels)
         {
-            if (panel.activeSelf)
+            if (panel.ActiveSelf)
             {
                 panel.SetActive(false);
                 return;

@@ -12,15 +12,15 @@ public sealed class SettingSwitch : Component
     public GameObject? target;
     public string operation = "";
 
-    public bool IsOn => transform.childCount > 0 && transform.GetChild(0).gameObject.activeSelf;
+    public bool IsOn => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
 
     public void Press()
     {
         bool turnOn = !IsOn;
-        if (transform.childCount >= 2)
+        if (Transform.ChildCount >= 2)
         {
-            transform.GetChild(0).gameObject.SetActive(turnOn);
-            transform.GetChild(1).gameObject.SetActive(!turnOn);
+            Transform.GetChild(0).GameObject.SetActive(turnOn);
+            Transform.GetChild(1).GameObject.SetActive(!turnOn);
         }
         target?.SendMessage(operation, turnOn);
     }

@@ -20,7 +20,7 @@ public sealed class coins_numb : Component, IFixedUpdatable
         var gc = game_controller.current;
         if (label == null || gc == null)
             return;
-        switch (gameObject.name)
+        switch (GameObject.Name)
         {
             case "coins":
                 Show(gc.coins_text);
@@ -31,7 +31,7 @@ public sealed class coins_numb : Component, IFixedUpdatable
             case "bank":
                 // Regrouping text that already holds group marks would add marks every step;
                 // group the digits alone, so the text settles.
-                label.text = DigitGrouping.Group(label.text.Replace(".", ""));
+                label.Content = DigitGrouping.Group(label.Content.Replace(".", ""));
                 break;
         }
     }
@@ -42,6 +42,6 @@ public sealed class coins_numb : Component, IFixedUpdatable
         if (value == shown)
             return;
         shown = value;
-        label!.text = DigitGrouping.Group(value);
+        label!.Content = DigitGrouping.Group(value);
     }
 }

@@ -117,27 +117,27 @@ public sealed class soundbase : Component
     public void SoundVS() => PlayEffect(17);
     public void CharWhoosh() => PlayEffect(18);
 
-    private AudioSource? MenuMusic => SourceAt(transform, 0);
+    private AudioSource? MenuMusic => SourceAt(Transform, 0);
 
-    private AudioSource? FightMusic => transform.childCount > 0 ? SourceAt(transform.GetChild(0), 0) : null;
+    private AudioSource? FightMusic => Transform.ChildCount > 0 ? SourceAt(Transform.GetChild(0), 0) : null;
 
-    private AudioSource? SuperMusic => transform.childCount > 0 ? SourceAt(transform.GetChild(0), 1) : null;
+    private AudioSource? SuperMusic => Transform.ChildCount > 0 ? SourceAt(Transform.GetChild(0), 1) : null;
 
     private void PlayEffect(int index)
     {
-        if (soundOn != 0 || transform.childCount < 2)
+        if (soundOn != 0 || Transform.ChildCount < 2)
             return;
-        SourceAt(transform.GetChild(1), index)?.Play();
+        SourceAt(Transform.GetChild(1), index)?.Play();
     }
 
     private static AudioSource? SourceAt(Transform parent, int index) =>
-        index < parent.childCount ? parent.GetChild(index).gameObject.GetComponent<AudioSource>() : null;
+        index < parent.ChildCount ? parent.GetChild(index).GameObject.GetComponent<AudioSource>() : null;
 
     private static void ShowLook(GameObject? control, bool off)
     {
-        if (control == null || control.transform.childCount < 2)
+        if (control == null || control.Transform.ChildCount < 2)
             return;
-        control.transform.GetChild(1).gameObject.SetActive(off);
-        control.transform.GetChild(0).gameObject.SetActive(!off);
+        control.Transform.GetChild(1).GameObject.SetActive(off);
+        control.Transform.GetChild(0).GameObject.SetActive(!off);
     }
 }

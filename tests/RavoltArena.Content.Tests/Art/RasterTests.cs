@@ -13,19 +13,19 @@ public sealed class RasterTests
         var r = new Raster(4, 4);
         r.Fill(new RoundRect(1, 2, 1, 2, 0), Red, 0.01f, 0.5f);
         var onEmpty = r.GetPixel(0, 0);
-        Assert.Equal(1f, onEmpty.r, 2);
-        Assert.Equal(0.5f, onEmpty.a, 2);
+        Assert.Equal(1f, onEmpty.R, 2);
+        Assert.Equal(0.5f, onEmpty.A, 2);
 
         // Red at 50% over that: alpha 0.75, still pure red (premultiplied over, not darkened).
         r.Fill(new RoundRect(1, 2, 1, 2, 0), Red, 0.01f, 0.5f);
-        Assert.Equal(0.75f, r.GetPixel(0, 0).a, 2);
-        Assert.Equal(1f, r.GetPixel(0, 0).r, 2);
+        Assert.Equal(0.75f, r.GetPixel(0, 0).A, 2);
+        Assert.Equal(1f, r.GetPixel(0, 0).R, 2);
 
-        r.Clear(Color.black);
-        r.Fill(new RoundRect(2, 2, 2, 2, 0), Color.white, 0.01f, 0.5f);
+        r.Clear(Color.Black);
+        r.Fill(new RoundRect(2, 2, 2, 2, 0), Color.White, 0.01f, 0.5f);
         var grey = r.GetPixel(3, 3);
-        Assert.Equal(0.5f, grey.r, 1);
-        Assert.Equal(1f, grey.a, 2);
+        Assert.Equal(0.5f, grey.R, 1);
+        Assert.Equal(1f, grey.A, 2);
     }
 
     [Fact]
@@ -33,16 +33,16 @@ public sealed class RasterTests
     {
         var r = new Raster(32, 32);
         r.Fill(new Circle(16, 16, 10.5f), Red);
-        Assert.Equal(1f, r.GetPixel(16, 16).a, 2);
-        Assert.Equal(0f, r.GetPixel(1, 1).a, 2);
-        var edge = Enumerable.Range(0, 32).Select(x => r.GetPixel(x, 16).a).ToArray();
+        Assert.Equal(1f, r.GetPixel(16, 16).A, 2);
+        Assert.Equal(0f, r.GetPixel(1, 1).A, 2);
+        var edge = Enumerable.Range(0, 32).Select(x => r.GetPixel(x, 16).A).ToArray();
         Assert.Contains(edge, a => a > 0.05f && a < 0.95f);
         // The disc's painted area matches π r² to within a pixel or so.
         float area = 0;
         for (int y = 0; y < 32; y++)
         {
             for (int x = 0; x < 32; x++)
-                area += r.GetPixel(x, y).a;
+                area += r.GetPixel(x, y).A;
         }
         Assert.InRange(area, MathF.PI * 10.5f * 10.5f - 3, MathF.PI * 10.5f * 10.5f + 3);
     }
@@ -55,7 +55,7 @@ public sealed class RasterTests
         r.FillOutlined(new Circle(20, 20, 15), Red, ink, 4);
         Assert.Equal(Red, Round(r.GetPixel(20, 20)));
         Assert.Equal(ink, Round(r.GetPixel(20, 5)));
-        Assert.Equal(0f, r.GetPixel(20, 1).a, 2);
+        Assert.Equal(0f, r.GetPixel(20, 1).A, 2);
     }
 
     [Theory]
@@ -87,13 +87,13 @@ public sealed class RasterTests
         var r = new Raster(10, 2);
         r.Fill(new RoundRect(1, 1, 1, 1, 0), Red, 0.01f);
         r.FlipHorizontal();
-        Assert.Equal(0f, r.GetPixel(0, 0).a, 2);
-        Assert.Equal(1f, r.GetPixel(9, 0).a, 2);
+        Assert.Equal(0f, r.GetPixel(0, 0).A, 2);
+        Assert.Equal(1f, r.GetPixel(9, 0).A, 2);
 
         var target = new Raster(10, 2);
         target.Draw(r, 0, 0, mirror: true);
-        Assert.Equal(1f, target.GetPixel(0, 1).a, 2);
-        Assert.Equal(0f, target.GetPixel(9, 1).a, 2);
+        Assert.Equal(1f, target.GetPixel(0, 1).A, 2);
+        Assert.Equal(0f, target.GetPixel(9, 1).A, 2);
     }
 
     [Fact]
@@ -106,5 +106,5 @@ public sealed class RasterTests
         Assert.Equal(r.Pixels, t.Pixels);
     }
 
-    private static Color Round(Color c) => new(MathF.Round(c.r, 2), MathF.Round(c.g, 2), MathF.Round(c.b, 2), MathF.Round(c.a, 2));
+    private static Color Round(Color c) => new(MathF.Round(c.R, 2), MathF.Round(c.G, 2), MathF.Round(c.B, 2), MathF.Round(c.A, 2));
 }

@@ -17,9 +17,9 @@ public class KeyframeAnimatorTests
     public KeyframeAnimatorTests()
     {
         fighter = f.Scene.CreateObject("fighter");
-        body = f.Scene.CreateObject("body", fighter.transform);
+        body = f.Scene.CreateObject("body", fighter.Transform);
         body.AddComponent<SpriteRenderer>();
-        flash = f.Scene.CreateObject("flash", body.transform);
+        flash = f.Scene.CreateObject("flash", body.Transform);
         fighter.AddComponent<Receiver>().Calls = calls;
         fighter.AddComponent<SecondReceiver>().Calls = calls;
         animator = fighter.AddComponent<KeyframeAnimator>();
@@ -58,7 +58,7 @@ public class KeyframeAnimatorTests
             .AddCurve("body", AnimatedProperty.LocalScaleX, AnimationCurve.Linear(0f, 1f, 1f, 3f))
             .AddCurve("body/flash", AnimatedProperty.Active, AnimationCurve.Linear(0f, 0f, 1f, 1f))
             .AddEvent(1f, "Hit");
-        animator.clips.Add(clip);
+        animator.Clips.Add(clip);
         return clip;
     }
 
@@ -72,11 +72,11 @@ public class KeyframeAnimatorTests
 
         f.Frames(frames);
 
-        Assert.Equal(y, fighter.transform.localPosition.Y, 3);
-        Assert.Equal(angle, body.transform.localEulerAngles.Z, 2);
-        Assert.Equal(alpha, body.GetComponent<SpriteRenderer>()!.color.a, 3);
-        Assert.Equal(scaleX, body.transform.localScale.X, 3);
-        Assert.Equal(flashActive, flash.activeSelf);
+        Assert.Equal(y, fighter.Transform.LocalPosition.Y, 3);
+        Assert.Equal(angle, body.Transform.LocalEulerAngles.Z, 2);
+        Assert.Equal(alpha, body.GetComponent<SpriteRenderer>()!.Color.A, 3);
+        Assert.Equal(scaleX, body.Transform.LocalScale.X, 3);
+        Assert.Equal(flashActive, flash.ActiveSelf);
         Assert.Equal(frames / 60f, animator.NormalizedTime, 3);
         Assert.True(animator.IsPlaying);
     }
@@ -90,14 +90,14 @@ public class KeyframeAnimatorTests
         animator.Play("rise");
         f.Frames(70);
 
-        Assert.Equal(4f, fighter.transform.localPosition.Y);
+        Assert.Equal(4f, fighter.Transform.LocalPosition.Y);
         Assert.Equal(1f, animator.NormalizedTime);
         Assert.Equal(wrap == WrapMode.ClampForever, animator.IsPlaying);
 
-        fighter.transform.localPosition = new Vector3(0f, -1f, 0f);
+        fighter.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
         f.Frames(120);
 
-        Assert.Equal(wrap == WrapMode.ClampForever ? 4f : -1f, fighter.transform.localPosition.Y);
+        Assert.Equal(wrap == WrapMode.ClampForever ? 4f : -1f, fighter.Transform.LocalPosition.Y);
         Assert.Equal(["hit", "second-hit"], calls);
     }
 
@@ -107,7 +107,7 @@ public class KeyframeAnimatorTests
     [MemberData(nameof(Stepping))]
     public void A_looping_clip_fires_each_event_once_per_pass_on_every_component_that_has_the_method(bool frameByFrame)
     {
-        animator.clips.Add(new KeyframeClip("swing", 1f, WrapMode.Loop)
+        animator.Clips.Add(new KeyframeClip("swing", 1f, WrapMode.Loop)
             .AddEvent(1f, "Count", 3f) // a number from content reaches an int parameter
             .AddEvent(0.5f, "Say", "half")
             .AddEvent(0f, "Hit"));
@@ -127,15 +127,15 @@ public class KeyframeAnimatorTests
     [Fact]
     public void An_event_handler_that_plays_another_clip_drops_the_rest_of_the_old_step()
     {
-        animator.clips.Add(new KeyframeClip("attack", 1f).AddEvent(0.3f, "GoIdle").AddEvent(0.6f, "Hit"));
-        animator.clips.Add(new KeyframeClip("idle", 0.5f, WrapMode.Loop).AddEvent(0f, "Say", "idle"));
+        animator.Clips.Add(new KeyframeClip("attack", 1f).AddEvent(0.3f, "GoIdle").AddEvent(0.6f, "Hit"));
+        animator.Clips.Add(new KeyframeClip("idle", 0.5f, WrapMode.Loop).AddEvent(0f, "Say", "idle"));
         animator.Play("attack");
 
         f.Scene.Step(1f);
         Assert.Equal(["idle"], calls);
         Assert.Equal("idle", animator.CurrentClip?.Name);
 
-        animator.speed = 2f;
+        animator.Speed = 2f;
         f.Frames(6); // 0.2 s of clip time
         Assert.Equal(["idle", "say:idle"], calls);
         Assert.Equal(0.4f, animator.NormalizedTime, 3);
@@ -149,7 +149,7 @@ public class KeyframeAnimatorTests
     [Fact]
     public void Content_mistakes_are_logged_once_and_the_rest_still_plays()
     {
-        animator.clips.Add(new KeyframeClip("broken", 0.5f, WrapMode.Loop)
+        animator.Clips.Add(new KeyframeClip("broken", 0.5f, WrapMode.Loop)
             .AddCurve("ghost", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 0f, 0.5f, 1f))
             .AddCurve("", AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 0f, 0.5f, 1f))
             .AddEvent(0.25f, "Nope"));
@@ -166,7 +166,7 @@ public class KeyframeAnimatorTests
         Assert.Single(lines, l => l.Contains("ghost"));
         Assert.Single(lines, l => l.Contains("Nope"));
         Assert.Equal(3, lines.Count);
-        Assert.InRange(fighter.transform.localPosition.X, 0.01f, 1f);
+        Assert.InRange(fighter.Transform.LocalPosition.X, 0.01f, 1f);
         Assert.Empty(f.Errors);
     }
 
@@ -174,16 +174,16 @@ public class KeyframeAnimatorTests
     public void Default_clip_starts_at_activation_unless_a_script_played_one()
     {
         Rise();
-        animator.clips.Add(new KeyframeClip("other", 1f));
-        animator.defaultClip = "rise";
+        animator.Clips.Add(new KeyframeClip("other", 1f));
+        animator.DefaultClip = "rise";
         f.Frames(15);
         Assert.Equal("rise", animator.CurrentClip?.Name);
-        Assert.Equal(1f, fighter.transform.localPosition.Y, 3);
+        Assert.Equal(1f, fighter.Transform.LocalPosition.Y, 3);
 
         var second = f.Scene.CreateObject("second").AddComponent<KeyframeAnimator>();
-        second.clips.Add(new KeyframeClip("rise", 1f));
-        second.clips.Add(new KeyframeClip("other", 1f));
-        second.defaultClip = "rise";
+        second.Clips.Add(new KeyframeClip("rise", 1f));
+        second.Clips.Add(new KeyframeClip("other", 1f));
+        second.DefaultClip = "rise";
         second.Play("other");
         f.Frames(1);
         Assert.Equal("other", second.CurrentClip?.Name);

@@ -27,8 +27,8 @@ public class MoveTweenTests
 
         f.Frames(frames);
 
-        Assert.Equal(expectedX, mover.transform.position.X, 3);
-        Assert.Equal(0f, mover.transform.position.Y);
+        Assert.Equal(expectedX, mover.Transform.Position.X, 3);
+        Assert.Equal(0f, mover.Transform.Position.Y);
     }
 
     [Fact]
@@ -41,14 +41,14 @@ public class MoveTweenTests
 
         f.Seconds(tween.Duration + 0.05f);
 
-        Assert.Equal(target, mover.transform.position);
+        Assert.Equal(target, mover.Transform.Position);
         Assert.Equal(1, completions);
         Assert.False(tween.IsMoving);
         Assert.Null(mover.GetComponent<MoveTween>());
 
         f.Frames(30);
         Assert.Equal(1, completions);
-        Assert.Equal(target, mover.transform.position);
+        Assert.Equal(target, mover.Transform.Position);
     }
 
     [Fact]
@@ -60,26 +60,26 @@ public class MoveTweenTests
             () => MoveTween.MoveTo(mover, back, 10f, EaseType.Linear, () => home = true));
 
         f.Frames(15); // 0.2 s out, 0.05 s back
-        Assert.Equal(1.5f, mover.transform.position.X, 3);
+        Assert.Equal(1.5f, mover.Transform.Position.X, 3);
         f.Frames(15);
 
         Assert.True(home);
-        Assert.Equal(back, mover.transform.position);
+        Assert.Equal(back, mover.Transform.Position);
     }
 
     [Fact]
     public void Flies_in_world_coordinates_under_a_scaled_parent()
     {
         var parent = f.Scene.CreateObject("parent");
-        parent.transform.position = new Vector3(5f, 5f, 0f);
-        parent.transform.localScale = new Vector3(2f, 2f, 1f);
-        var child = f.Scene.CreateObject("child", parent.transform);
+        parent.Transform.Position = new Vector3(5f, 5f, 0f);
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var child = f.Scene.CreateObject("child", parent.Transform);
 
         MoveTween.MoveTo(child, new Vector3(5f, 1f, 0f), 2f, EaseType.Linear); // 4 units down: 2 s
         f.Frames(60);
 
-        Assert.Equal(3f, child.transform.position.Y, 4);
-        Assert.Equal(-1f, child.transform.localPosition.Y, 4);
+        Assert.Equal(3f, child.Transform.Position.Y, 4);
+        Assert.Equal(-1f, child.Transform.LocalPosition.Y, 4);
     }
 
     public static TheoryData<string> Stoppers => ["Stop", "DestroyComponent", "Component.Destroy"];
@@ -100,7 +100,7 @@ public class MoveTweenTests
         }
         f.Frames(150);
 
-        Assert.Equal(2.5f, mover.transform.position.X, 3);
+        Assert.Equal(2.5f, mover.Transform.Position.X, 3);
         Assert.Equal(0, completions);
         Assert.False(tween.IsMoving);
         Assert.True(tween.IsDestroyed);
@@ -112,14 +112,14 @@ public class MoveTweenTests
         var tween = MoveTween.MoveTo(mover, new Vector3(10f, 0f, 0f), 5f, EaseType.Linear);
         f.Frames(30);
 
-        f.Scene.Time.timeScale = 0f;
+        f.Scene.Time.TimeScale = 0f;
         f.Frames(300);
-        Assert.Equal(2.5f, mover.transform.position.X, 3);
+        Assert.Equal(2.5f, mover.Transform.Position.X, 3);
         Assert.True(tween.IsMoving);
 
-        f.Scene.Time.timeScale = 2f;
+        f.Scene.Time.TimeScale = 2f;
         f.Frames(30); // one more game second
-        Assert.Equal(7.5f, mover.transform.position.X, 3);
+        Assert.Equal(7.5f, mover.Transform.Position.X, 3);
     }
 
     [Fact]
@@ -132,10 +132,10 @@ public class MoveTweenTests
         var second = MoveTween.MoveTo(mover, new Vector3(2.5f, 4f, 0f), 4f, EaseType.Linear); // straight up, 1 s
         Assert.False(first.IsMoving);
         f.Frames(30);
-        Assert.Equal(new Vector3(2.5f, 2f, 0f), mover.transform.position, new Tolerance(1e-3f));
+        Assert.Equal(new Vector3(2.5f, 2f, 0f), mover.Transform.Position, new Tolerance(1e-3f));
         f.Frames(40);
 
-        Assert.Equal(new Vector3(2.5f, 4f, 0f), mover.transform.position);
+        Assert.Equal(new Vector3(2.5f, 4f, 0f), mover.Transform.Position);
         Assert.Equal(0, firstDone);
         Assert.Null(mover.GetComponent<MoveTween>());
         Assert.False(second.IsMoving);

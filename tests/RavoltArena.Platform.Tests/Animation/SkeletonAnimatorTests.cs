@@ -38,11 +38,11 @@ public class SkeletonAnimatorTests
     {
         var template = GameObject.CreateTemplate("fighter");
         var skeleton = template.AddComponent<SkeletonAnimator>();
-        skeleton.data = Fighter;
-        skeleton.initialAnimation = "attack";
-        skeleton.loop = false;
+        skeleton.Data = Fighter;
+        skeleton.InitialAnimation = "attack";
+        skeleton.Loop = false;
         template.AddComponent<FighterScript>();
-        template.AddComponent<FighterScript>().enabled = false;
+        template.AddComponent<FighterScript>().Enabled = false;
 
         var copy = f.Scene.Instantiate(template);
         var scripts = new List<FighterScript>();
@@ -68,7 +68,7 @@ public class SkeletonAnimatorTests
     public void Skins_switch_by_tier_name_and_unknown_ones_are_refused_once_in_the_log()
     {
         var animator = f.Scene.CreateObject("fighter").AddComponent<SkeletonAnimator>();
-        animator.data = Fighter;
+        animator.Data = Fighter;
 
         var plain = Assert.Single(animator.PoseForDrawing());
         Assert.Equal(("arm", "sleeve_plain"), (plain.Slot.Name, plain.Attachment.Sprite));
@@ -87,19 +87,19 @@ public class SkeletonAnimatorTests
     public void Playback_follows_game_time_times_the_skeletons_own_scale_and_poses_only_when_asked()
     {
         var animator = f.Scene.CreateObject("fighter").AddComponent<SkeletonAnimator>();
-        animator.data = Fighter;
-        animator.initialSkin = "3";
+        animator.Data = Fighter;
+        animator.InitialSkin = "3";
         Assert.True(animator.SetAnimation(0, "attack", loop: true));
         Assert.Equal("3", animator.CurrentSkin);
 
         f.Frames(15);
         Assert.Equal(0.25f, animator.State!.Time, 4);
 
-        animator.timeScale = 0.5f;
+        animator.TimeScale = 0.5f;
         f.Frames(30);
         Assert.Equal(0.5f, animator.State.Time, 4);
 
-        f.Scene.Time.timeScale = 0f;
+        f.Scene.Time.TimeScale = 0f;
         f.Frames(30);
         Assert.Equal(0.5f, animator.State.Time, 4);
         Assert.Equal(0f, animator.State.WorldTransforms[1].Rotation); // nobody asked for a pose yet

@@ -15,15 +15,15 @@ public class TweenAnimationTests
     private TweenAnimation Slide(GameObject go, string id = "", bool autoPlay = true)
     {
         var tween = go.AddComponent<TweenAnimation>();
-        tween.id = id;
-        tween.to = new Vector3(10f, 0f, 0f);
-        tween.ease = EaseType.Linear;
-        tween.autoPlay = autoPlay;
-        tween.onComplete.AddListener(() => completions++);
+        tween.Id = id;
+        tween.To = new Vector3(10f, 0f, 0f);
+        tween.Ease = EaseType.Linear;
+        tween.AutoPlay = autoPlay;
+        tween.OnComplete.AddListener(() => completions++);
         return tween;
     }
 
-    private static float X(GameObject go) => go.transform.localPosition.X;
+    private static float X(GameObject go) => go.Transform.LocalPosition.X;
 
     [Fact]
     public void Plays_pauses_rewinds_and_completes_once_per_run()
@@ -87,8 +87,8 @@ public class TweenAnimationTests
     {
         var go = f.Scene.CreateObject("badge");
         var tween = Slide(go);
-        tween.loops = loops;
-        tween.loopType = loopType;
+        tween.Loops = loops;
+        tween.LoopType = loopType;
 
         f.Frames(frames);
 
@@ -108,8 +108,8 @@ public class TweenAnimationTests
     {
         var go = f.Scene.CreateObject("a");
         var tween = Slide(go);
-        tween.loops = 2;
-        tween.loopType = LoopType.Yoyo;
+        tween.Loops = 2;
+        tween.LoopType = LoopType.Yoyo;
         f.Frames(10);
 
         tween.Complete();
@@ -120,7 +120,7 @@ public class TweenAnimationTests
         Assert.Equal(1, completions);
 
         var endless = Slide(f.Scene.CreateObject("b"));
-        endless.loops = -1;
+        endless.Loops = -1;
         f.Frames(30);
         endless.Complete();
         Assert.True(endless.IsPlaying);
@@ -131,13 +131,13 @@ public class TweenAnimationTests
     public void By_id_helpers_reach_every_tween_with_the_id_under_the_root_inactive_ones_included()
     {
         var panel = f.Scene.CreateObject("panel");
-        var a = f.Scene.CreateObject("a", panel.transform);
-        var b = f.Scene.CreateObject("b", panel.transform);
-        var c = f.Scene.CreateObject("c", panel.transform);
+        var a = f.Scene.CreateObject("a", panel.Transform);
+        var b = f.Scene.CreateObject("b", panel.Transform);
+        var c = f.Scene.CreateObject("c", panel.Transform);
         var showA = Slide(a, "show", autoPlay: false);
         var showB = Slide(b, "show", autoPlay: false);
         Slide(c, "hide", autoPlay: false);
-        c.transform.localPosition = new Vector3(7f, 0f, 0f);
+        c.Transform.LocalPosition = new Vector3(7f, 0f, 0f);
         b.SetActive(false);
         f.Frames(5);
 
@@ -170,14 +170,14 @@ public class TweenAnimationTests
     public void Only_tweens_that_ignore_time_scale_run_while_the_game_is_paused()
     {
         var menu = Slide(f.Scene.CreateObject("menu"));
-        menu.ignoreTimeScale = true;
+        menu.IgnoreTimeScale = true;
         var field = Slide(f.Scene.CreateObject("field"));
-        f.Scene.Time.timeScale = 0f;
+        f.Scene.Time.TimeScale = 0f;
 
         f.Frames(30);
 
-        Assert.Equal(5f, X(menu.gameObject), 3);
-        Assert.Equal(0f, X(field.gameObject));
+        Assert.Equal(5f, X(menu.GameObject), 3);
+        Assert.Equal(0f, X(field.GameObject));
     }
 
     public static TheoryData<string> FadeTargets => ["group", "image", "sprite"];
@@ -191,14 +191,14 @@ public class TweenAnimationTests
         var image = target != "sprite" ? go.AddComponent<Image>() : null;
         var sprite = target == "sprite" ? go.AddComponent<SpriteRenderer>() : null;
         if (image != null)
-            image.color = new Color(0.2f, 0.4f, 0.6f, 1f);
+            image.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
         var tween = go.AddComponent<TweenAnimation>();
-        tween.tweenType = TweenType.Fade;
-        tween.ease = EaseType.Linear;
-        tween.delay = 0.5f;
+        tween.TweenType = TweenType.Fade;
+        tween.Ease = EaseType.Linear;
+        tween.Delay = 0.5f;
         int starts = 0;
-        tween.onStart.AddListener(() => starts++);
-        float Alpha() => group?.alpha ?? image?.color.a ?? sprite!.color.a;
+        tween.OnStart.AddListener(() => starts++);
+        float Alpha() => group?.Alpha ?? image?.Color.A ?? sprite!.Color.A;
 
         f.Frames(15);
         Assert.Equal(0f, Alpha());
@@ -208,9 +208,9 @@ public class TweenAnimationTests
         Assert.Equal(0.25f, Alpha(), 3);
         Assert.Equal(1, starts);
         if (group != null)
-            Assert.Equal(1f, image!.color.a);
+            Assert.Equal(1f, image!.Color.A);
         if (image != null)
-            Assert.Equal(0.4f, image.color.g);
+            Assert.Equal(0.4f, image.Color.G);
         Assert.Empty(f.Scene.Log.Lines());
     }
 
@@ -220,16 +220,16 @@ public class TweenAnimationTests
         var go = f.Scene.CreateObject("flash");
         var image = go.AddComponent<Image>();
         var tween = go.AddComponent<TweenAnimation>();
-        tween.tweenType = TweenType.Color;
-        tween.toColor = new Color(1f, 0f, 0f, 0.5f);
-        tween.ease = EaseType.Linear;
+        tween.TweenType = TweenType.Color;
+        tween.ToColor = new Color(1f, 0f, 0f, 0.5f);
+        tween.Ease = EaseType.Linear;
 
         f.Frames(30);
 
-        Assert.Equal(1f, image.color.r, 3);
-        Assert.Equal(0.5f, image.color.g, 3);
-        Assert.Equal(0.5f, image.color.b, 3);
-        Assert.Equal(0.75f, image.color.a, 3);
+        Assert.Equal(1f, image.Color.R, 3);
+        Assert.Equal(0.5f, image.Color.G, 3);
+        Assert.Equal(0.5f, image.Color.B, 3);
+        Assert.Equal(0.75f, image.Color.A, 3);
     }
 
     [Fact]
@@ -237,20 +237,20 @@ public class TweenAnimationTests
     {
         var template = GameObject.CreateTemplate("popup");
         var tween = template.AddComponent<TweenAnimation>();
-        tween.tweenType = TweenType.Scale;
-        tween.from = Vector3.Zero;
-        tween.to = Vector3.One;
-        tween.duration = 0.5f;
-        tween.onComplete.Bind(template, nameof(GameObject.SetActive), false);
+        tween.TweenType = TweenType.Scale;
+        tween.From = Vector3.Zero;
+        tween.To = Vector3.One;
+        tween.Duration = 0.5f;
+        tween.OnComplete.Bind(template, nameof(GameObject.SetActive), false);
 
         var copy = f.Scene.Instantiate(template);
         f.Frames(15);
-        Assert.Equal(0.96875f, copy.transform.localScale.X, 3); // out-expo at half time: 1 - 2^-5
-        Assert.True(copy.activeSelf);
+        Assert.Equal(0.96875f, copy.Transform.LocalScale.X, 3); // out-expo at half time: 1 - 2^-5
+        Assert.True(copy.ActiveSelf);
         f.Frames(20);
 
-        Assert.Equal(Vector3.One, copy.transform.localScale);
-        Assert.False(copy.activeSelf);
-        Assert.True(template.activeSelf);
+        Assert.Equal(Vector3.One, copy.Transform.LocalScale);
+        Assert.False(copy.ActiveSelf);
+        Assert.True(template.ActiveSelf);
     }
 }

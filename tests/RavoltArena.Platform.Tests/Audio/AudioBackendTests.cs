@@ -16,9 +16,9 @@ public class AudioBackendTests
         var audio = new RecordingAudioBackend(scene);
         scene.AddService<IAudioBackend>(audio);
         var holder = scene.CreateObject("field");
-        var source = scene.CreateObject("skill", holder.transform).AddComponent<AudioSource>();
-        source.clip = Hit;
-        source.loop = loop;
+        var source = scene.CreateObject("skill", holder.Transform).AddComponent<AudioSource>();
+        source.Clip = Hit;
+        source.Loop = loop;
         return (scene, audio, source);
     }
 
@@ -32,17 +32,17 @@ public class AudioBackendTests
     public void A_clip_ends_after_its_length_on_the_unscaled_clock_and_playing_again_restarts_it()
     {
         var (scene, audio, source) = Setup();
-        scene.Time.timeScale = 0; // a paused game still hears its menu sounds end
+        scene.Time.TimeScale = 0; // a paused game still hears its menu sounds end
         scene.Step(Frame);
         source.Play();
         Run(scene, 0.3f);
         source.Play();
         Assert.Equal(1, audio.PlayingCount);
         Run(scene, 0.45f); // 0.75 s after the first play, 0.45 s after the restart
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         Run(scene, 0.05f);
-        Assert.False(source.isPlaying);
-        Assert.Equal([AudioAction.Play, AudioAction.Play], audio.Records.Select(r => r.action));
+        Assert.False(source.IsPlaying);
+        Assert.Equal([AudioAction.Play, AudioAction.Play], audio.Records.Select(r => r.Action));
     }
 
     [Fact]
@@ -51,19 +51,19 @@ public class AudioBackendTests
         var (scene, audio, source) = Setup(loop: true);
         source.Play();
         Run(scene, 2f);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         source.Stop();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         source.Stop(); // stopping a silent source is not a stop worth recording
-        Assert.Equal([AudioAction.Play, AudioAction.Stop], audio.Records.Select(r => r.action));
+        Assert.Equal([AudioAction.Play, AudioAction.Stop], audio.Records.Select(r => r.Action));
 
         source.Play();
         Run(scene, 1.2f);
-        source.loop = false; // 0.2 s into the third round
+        source.Loop = false; // 0.2 s into the third round
         Run(scene, 0.25f);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         Run(scene, 0.1f);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
     }
 
     [Theory]
@@ -76,12 +76,12 @@ public class AudioBackendTests
         source.Play();
         switch (how)
         {
-            case "component disabled": source.enabled = false; break;
-            case "object deactivated": source.gameObject.SetActive(false); break;
-            case "object destroyed": scene.DestroyImmediate(source.gameObject); break;
+            case "component disabled": source.Enabled = false; break;
+            case "object deactivated": source.GameObject.SetActive(false); break;
+            case "object destroyed": scene.DestroyImmediate(source.GameObject); break;
         }
         Assert.Equal(0, audio.PlayingCount);
-        Assert.Equal(AudioAction.Stop, audio.Records[^1].action);
+        Assert.Equal(AudioAction.Stop, audio.Records[^1].Action);
 
         source.Play(); // an inactive source cannot start again
         Assert.Equal(0, audio.PlayingCount);
@@ -92,14 +92,14 @@ public class AudioBackendTests
     {
         var (scene, audio, source) = Setup();
         var music = scene.CreateObject("music").AddComponent<AudioSource>();
-        music.clip = new AudioClip("theme", new float[1000], 100);
-        music.loop = true;
-        music.playOnAwake = true;
-        music.enabled = false;
-        scene.Time.timeScale = 0.5f;
+        music.Clip = new AudioClip("theme", new float[1000], 100);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Enabled = false;
+        scene.Time.TimeScale = 0.5f;
 
         scene.Step(Frame);
-        music.enabled = true;
+        music.Enabled = true;
         scene.Step(Frame);
         source.Play();
         scene.Step(Frame);
@@ -120,11 +120,11 @@ public class AudioBackendTests
         var silent = new SilentAudioBackend(scene);
         scene.AddService<IAudioBackend>(silent);
         var source = scene.CreateObject("bell").AddComponent<AudioSource>();
-        source.clip = Hit;
+        source.Clip = Hit;
         source.Play();
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         Run(scene, 0.5f);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         source.Play();
         source.Stop();
         Assert.Equal(0, silent.PlayingCount);

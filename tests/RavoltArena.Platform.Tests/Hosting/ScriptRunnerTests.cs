@@ -70,7 +70,7 @@ public class ScriptRunnerTests
         {
             var input = Scene.RequireService<InputState>();
             foreach (var t in input.Touches)
-                Lines.Add($"{t.phase} {t.position.X},{t.position.Y}");
+                Lines.Add($"{t.Phase} {t.Position.X},{t.Position.Y}");
             if (input.GetKeyDown(Key.Space))
                 Lines.Add("space down");
             if (input.GetKeyUp(Key.Space))
@@ -115,16 +115,16 @@ public class ScriptRunnerTests
         var probe = probeObject.AddComponent<ScriptProbe>();
         var input = probeObject.AddComponent<InputLog>();
         probeObject.AddComponent<UpdateThrower>();
-        scene.CreateObject("child", probeObject.transform).SetActive(false);
+        scene.CreateObject("child", probeObject.Transform).SetActive(false);
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var play = scene.CreateObject("Play", canvas.transform);
-        play.transform.position = new Vector3(200, 100, 0);
-        play.AddComponent<Image>().size = new Vector2(100, 50);
-        play.AddComponent<Button>().onClick.Bind(probe, nameof(ScriptProbe.Clicked));
-        scene.CreateObject("Caption", canvas.transform);
-        var hidden = scene.CreateObject("Hidden", canvas.transform);
+        var play = scene.CreateObject("Play", canvas.Transform);
+        play.Transform.Position = new Vector3(200, 100, 0);
+        play.AddComponent<Image>().Size = new Vector2(100, 50);
+        play.AddComponent<Button>().OnClick.Bind(probe, nameof(ScriptProbe.Clicked));
+        scene.CreateObject("Caption", canvas.Transform);
+        var hidden = scene.CreateObject("Hidden", canvas.Transform);
         hidden.AddComponent<Image>();
         hidden.SetActive(false);
         return new Fixture(host, probe, input, store);
@@ -153,7 +153,7 @@ public class ScriptRunnerTests
     [InlineData("set ScriptProbe.slots[0] 40\nget ScriptProbe.slots", "ScriptProbe.slots = [40, 5, 6]")]
     [InlineData("set ScriptProbe.slotList[1].pos.z 4\nset ScriptProbe.slotList[0].hp 8\nget ScriptProbe.slotList[1].pos\nget ScriptProbe.slotList[0].hp",
         "ScriptProbe.slotList[1].pos = 0.5,0,4\nScriptProbe.slotList[0].hp = 8")]
-    [InlineData("set probe:ScriptProbe.transform.position.x 5\nget probe:ScriptProbe.transform.position", "probe:ScriptProbe.transform.position = 5,0,0")]
+    [InlineData("set probe:ScriptProbe.Transform.Position.X 5\nget probe:ScriptProbe.Transform.Position", "probe:ScriptProbe.Transform.Position = 5,0,0")]
     [InlineData("call ScriptProbe.Add 2 3", "ScriptProbe.Add = 5")]
     [InlineData("call ScriptProbe.Rename \"Ann Lee\" Run 1.5,-2\nget ScriptProbe.title\nget ScriptProbe.mode\nget ScriptProbe.spot",
         "ScriptProbe.title = Ann Lee\nScriptProbe.mode = Run\nScriptProbe.spot = 1.5,-2,0")]
@@ -216,12 +216,12 @@ public class ScriptRunnerTests
     {
         var f = Build();
         Assert.Equal(0, f.Run("wait 0.5").Code);
-        Assert.InRange(f.Host.Scene.Time.time, 0.5f - 1e-4f, 0.5f + SceneFixture.Frame);
+        Assert.InRange(f.Host.Scene.Time.Time, 0.5f - 1e-4f, 0.5f + SceneFixture.Frame);
 
-        f.Host.Scene.Time.timeScale = 0;
-        long before = f.Host.Scene.Time.frameCount;
+        f.Host.Scene.Time.TimeScale = 0;
+        long before = f.Host.Scene.Time.FrameCount;
         Assert.Equal(0, f.Run("wait 0.5").Code);
-        Assert.Equal(30, f.Host.Scene.Time.frameCount - before);
+        Assert.Equal(30, f.Host.Scene.Time.FrameCount - before);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public class CameraTests
     private Camera MakeCamera(Vector3 position, string name = "camera")
     {
         var go = scene.CreateObject(name);
-        go.transform.position = position;
+        go.Transform.Position = position;
         return go.AddComponent<Camera>();
     }
 
@@ -35,7 +35,7 @@ public class CameraTests
     public void Screen_and_world_points_round_trip(float size, float x, float y)
     {
         var cam = MakeCamera(new Vector3(-4, 2.5f, -10));
-        cam.orthographicSize = size;
+        cam.OrthographicSize = size;
         var screen = new Vector3(x, y, 7);
         var world = cam.ScreenToWorldPoint(screen);
         Assert.Equal(-3f, world.Z);
@@ -50,18 +50,18 @@ public class CameraTests
     {
         var cam = MakeCamera(new Vector3(0, 0, -10));
         var target = scene.CreateObject("target");
-        target.tag = "move";
-        target.transform.position = new Vector3(5, -2, 0);
+        target.Tag = "move";
+        target.Transform.Position = new Vector3(5, -2, 0);
         target.AddComponent<BoxCollider>();
         var world = PhysicsWorld3D.Of(scene);
 
         // World (5, −2) is 160 units right of and 64 below the screen centre.
         var ray = cam.ScreenPointToRay(new Vector2(800, 424));
-        Assert.Equal(Vector3.UnitZ, ray.direction);
+        Assert.Equal(Vector3.UnitZ, ray.Direction);
         Assert.True(world.Raycast(ray, out var hit));
-        Assert.Equal("move", hit.collider.tag);
-        Assert.Equal(new Vector3(5, -2, -0.5f), hit.point);
-        Assert.Equal(9.5f, hit.distance, 5);
+        Assert.Equal("move", hit.Collider.Tag);
+        Assert.Equal(new Vector3(5, -2, -0.5f), hit.Point);
+        Assert.Equal(9.5f, hit.Distance, 5);
 
         Assert.False(world.Raycast(cam.ScreenPointToRay(new Vector2(800 + 20, 424)), out _));
     }
@@ -74,12 +74,12 @@ public class CameraTests
         var second = MakeCamera(Vector3.Zero, "second");
         Assert.Same(first, Camera.Main(scene));
 
-        first.enabled = false;
+        first.Enabled = false;
         Assert.Same(second, Camera.Main(scene));
-        first.enabled = true;
+        first.Enabled = true;
         Assert.Same(second, Camera.Main(scene));
 
-        scene.DestroyImmediate(second.gameObject);
+        scene.DestroyImmediate(second.GameObject);
         Assert.Same(first, Camera.Main(scene));
         Assert.Null(Camera.Main(new Scene()));
     }

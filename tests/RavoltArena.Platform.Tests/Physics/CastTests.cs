@@ -11,18 +11,18 @@ public class CastTests
     private BoxCollider2D Box2D(string name, float x, float y, float size = 1)
     {
         var go = scene.CreateObject(name);
-        go.transform.position = new Vector3(x, y, 0);
+        go.Transform.Position = new Vector3(x, y, 0);
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(size);
+        box.Size = new Vector2(size);
         return box;
     }
 
     private BoxCollider Box3D(Vector3 position, Vector3 euler, Vector3 scale)
     {
         var go = scene.CreateObject("box");
-        go.transform.position = position;
-        go.transform.localEulerAngles = euler;
-        go.transform.localScale = scale;
+        go.Transform.Position = position;
+        go.Transform.LocalEulerAngles = euler;
+        go.Transform.LocalScale = scale;
         return go.AddComponent<BoxCollider>();
     }
 
@@ -34,17 +34,17 @@ public class CastTests
         Box2D("off the line", 3, 4);
         Box2D("past the end", 30, 0);
         var circle = scene.CreateObject("circle");
-        circle.transform.position = new Vector3(11, 0.3f, 0);
-        circle.AddComponent<CircleCollider2D>().radius = 0.5f;
+        circle.Transform.Position = new Vector3(11, 0.3f, 0);
+        circle.AddComponent<CircleCollider2D>().Radius = 0.5f;
         var world = PhysicsWorld2D.Of(scene);
 
         var hits = world.LinecastAll(new Vector2(0, 0), new Vector2(20, 0));
 
-        Assert.Equal(["near", "middle", "circle"], hits.Select(h => h.collider.gameObject.name));
-        Assert.Equal(new Vector2(1.5f, 0), hits[0].point);
-        Assert.Equal(4.5f, hits[1].distance, 5);
-        Assert.Equal(4.5f / 20, hits[1].fraction, 5);
-        Assert.Equal(11 - 0.4f, hits[2].point.X, 4); // chord of the raised circle: √(0.25 − 0.09) = 0.4
+        Assert.Equal(["near", "middle", "circle"], hits.Select(h => h.Collider.GameObject.Name));
+        Assert.Equal(new Vector2(1.5f, 0), hits[0].Point);
+        Assert.Equal(4.5f, hits[1].Distance, 5);
+        Assert.Equal(4.5f / 20, hits[1].Fraction, 5);
+        Assert.Equal(11 - 0.4f, hits[2].Point.X, 4); // chord of the raised circle: √(0.25 − 0.09) = 0.4
 
         var reused = new List<RaycastHit2D> { default };
         Assert.Equal(3, world.LinecastAll(new Vector2(0, 0), new Vector2(20, 0), reused));
@@ -55,11 +55,11 @@ public class CastTests
     public void Linecast_starting_inside_a_collider_hits_it_at_the_start_and_ignores_disabled_ones()
     {
         Box2D("around", 0, 0, 2);
-        Box2D("disabled", 3, 0).enabled = false;
+        Box2D("disabled", 3, 0).Enabled = false;
         var hits = PhysicsWorld2D.Of(scene).LinecastAll(new Vector2(0.2f, 0), new Vector2(-5, 0));
         var hit = Assert.Single(hits);
-        Assert.Equal(new Vector2(0.2f, 0), hit.point);
-        Assert.Equal(0, hit.distance);
+        Assert.Equal(new Vector2(0.2f, 0), hit.Point);
+        Assert.Equal(0, hit.Distance);
     }
 
     [Theory]
@@ -78,9 +78,9 @@ public class CastTests
         Assert.Equal(hits, PhysicsWorld3D.Of(scene).Raycast(ray, out var hit));
         if (hits)
         {
-            Assert.Equal(distance, hit.distance, 4);
-            Assert.Equal(x, hit.point.X, 4);
-            Assert.Equal(distance, hit.point.Z, 4);
+            Assert.Equal(distance, hit.Distance, 4);
+            Assert.Equal(x, hit.Point.X, 4);
+            Assert.Equal(distance, hit.Point.Z, 4);
         }
     }
 
@@ -94,14 +94,14 @@ public class CastTests
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
 
         Assert.True(world.Raycast(ray, out var hit));
-        Assert.Same(near, hit.collider);
-        Assert.Equal([near, far], world.RaycastAll(ray).Select(h => h.collider));
+        Assert.Same(near, hit.Collider);
+        Assert.Equal([near, far], world.RaycastAll(ray).Select(h => h.Collider));
         Assert.False(world.Raycast(ray, out _, maxDistance: 9f));
-        Assert.Same(near, Assert.Single(world.RaycastAll(ray, 15f)).collider);
+        Assert.Same(near, Assert.Single(world.RaycastAll(ray, 15f)).Collider);
 
-        near.gameObject.SetActive(false);
+        near.GameObject.SetActive(false);
         Assert.True(world.Raycast(ray, out hit));
-        Assert.Same(far, hit.collider);
+        Assert.Same(far, hit.Collider);
         Assert.False(world.Raycast(new Ray(Vector3.Zero, -Vector3.UnitZ), out _)); // behind the origin
     }
 
@@ -109,6 +109,6 @@ public class CastTests
     public void A_ray_needs_a_direction()
     {
         Assert.Throws<ArgumentException>(() => new Ray(Vector3.Zero, Vector3.Zero));
-        Assert.Equal(Vector3.UnitY, new Ray(Vector3.Zero, new Vector3(0, 5, 0)).direction);
+        Assert.Equal(Vector3.UnitY, new Ray(Vector3.Zero, new Vector3(0, 5, 0)).Direction);
     }
 }

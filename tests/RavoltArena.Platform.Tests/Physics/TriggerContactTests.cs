@@ -12,7 +12,7 @@ public class TriggerContactTests(ITestOutputHelper output)
     {
         public readonly List<string> Enters = new();
 
-        public void OnTriggerEnter2D(Collider2D other) => Enters.Add($"{other.attachedObject.name}:{other.tag}");
+        public void OnTriggerEnter2D(Collider2D other) => Enters.Add($"{other.AttachedObject.Name}:{other.Tag}");
     }
 
     private sealed class Killer : Component, ITriggerEnter2D
@@ -22,9 +22,9 @@ public class TriggerContactTests(ITestOutputHelper output)
         public void OnTriggerEnter2D(Collider2D other)
         {
             if (Deactivate)
-                other.gameObject.SetActive(false);
+                other.GameObject.SetActive(false);
             else
-                Scene.DestroyImmediate(other.gameObject);
+                Scene.DestroyImmediate(other.GameObject);
         }
     }
 
@@ -40,9 +40,9 @@ public class TriggerContactTests(ITestOutputHelper output)
     private GameObject Box(string name, float x, float y = 0, float size = 1, string tag = "Untagged")
     {
         var go = f.Scene.CreateObject(name);
-        go.tag = tag;
-        go.transform.position = new Vector3(x, y, 0);
-        go.AddComponent<BoxCollider2D>().size = new Vector2(size);
+        go.Tag = tag;
+        go.Transform.Position = new Vector3(x, y, 0);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(size);
         go.AddComponent<Recorder>();
         return go;
     }
@@ -50,8 +50,8 @@ public class TriggerContactTests(ITestOutputHelper output)
     private GameObject Circle(string name, float x, float y, float radius)
     {
         var go = f.Scene.CreateObject(name);
-        go.transform.position = new Vector3(x, y, 0);
-        go.AddComponent<CircleCollider2D>().radius = radius;
+        go.Transform.Position = new Vector3(x, y, 0);
+        go.AddComponent<CircleCollider2D>().Radius = radius;
         go.AddComponent<Recorder>();
         return go;
     }
@@ -60,7 +60,7 @@ public class TriggerContactTests(ITestOutputHelper output)
     private void Steps(int n = 1)
     {
         for (int i = 0; i < n; i++)
-            f.Scene.Step(f.Scene.Time.fixedDeltaTime);
+            f.Scene.Step(f.Scene.Time.FixedDeltaTime);
     }
 
     private static List<string> Enters(GameObject go) => go.GetComponent<Recorder>()!.Enters;
@@ -77,9 +77,9 @@ public class TriggerContactTests(ITestOutputHelper output)
         Assert.Equal(["shot:char_hit"], Enters(enemy));
         Assert.Empty(Enters(far));
 
-        enemy.transform.position = new Vector3(3, 0, 0);
+        enemy.Transform.Position = new Vector3(3, 0, 0);
         Steps(2);
-        enemy.transform.position = new Vector3(0.9f, 0, 0);
+        enemy.Transform.Position = new Vector3(0.9f, 0, 0);
         Steps(2);
         Assert.Equal(["enemy:enemy", "enemy:enemy"], Enters(shot));
         Assert.Equal(["shot:char_hit", "shot:char_hit"], Enters(enemy));
@@ -91,11 +91,11 @@ public class TriggerContactTests(ITestOutputHelper output)
     {
         var a = Box("a", 0);
         Box("b", 0.5f);
-        f.Scene.Time.timeScale = 0;
+        f.Scene.Time.TimeScale = 0;
         f.Frames(30);
         Assert.Empty(Enters(a));
 
-        f.Scene.Time.timeScale = 1;
+        f.Scene.Time.TimeScale = 1;
         f.Scene.Step(0.01f); // half a step: still nothing
         Assert.Empty(Enters(a));
         f.Scene.Step(0.01f);
@@ -131,12 +131,12 @@ public class TriggerContactTests(ITestOutputHelper output)
     public void Shapes_follow_the_objects_scale_and_offset()
     {
         var parent = f.Scene.CreateObject("parent");
-        parent.transform.localScale = new Vector3(2, 2, 1);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
         var box = Box("box", 0);
-        box.transform.SetParent(parent.transform, false);
-        box.GetComponent<BoxCollider2D>()!.offset = new Vector2(1, 0); // world centre x = 2, half width 1
+        box.Transform.SetParent(parent.Transform, false);
+        box.GetComponent<BoxCollider2D>()!.Offset = new Vector2(1, 0); // world centre x = 2, half width 1
 
-        Assert.Equal((new Vector2(1, -1), new Vector2(3, 1)), box.GetComponent<BoxCollider2D>()!.bounds);
+        Assert.Equal((new Vector2(1, -1), new Vector2(3, 1)), box.GetComponent<BoxCollider2D>()!.Bounds);
         var probe = Circle("probe", 3.4f, 0, 0.5f);
         Steps();
         Assert.Single(Enters(probe));
@@ -156,7 +156,7 @@ public class TriggerContactTests(ITestOutputHelper output)
 
         switch (how)
         {
-            case "disable": b.GetComponent<BoxCollider2D>()!.enabled = false; break;
+            case "disable": b.GetComponent<BoxCollider2D>()!.Enabled = false; break;
             case "deactivate": b.SetActive(false); break;
             default: f.Scene.DestroyImmediate(b); break;
         }
@@ -168,7 +168,7 @@ public class TriggerContactTests(ITestOutputHelper output)
         if (how == "destroy")
             return;
         if (how == "disable")
-            b.GetComponent<BoxCollider2D>()!.enabled = true;
+            b.GetComponent<BoxCollider2D>()!.Enabled = true;
         else
             b.SetActive(true);
         Steps();
@@ -225,18 +225,18 @@ public class TriggerContactTests(ITestOutputHelper output)
         for (int i = 0; i < 100; i++)
         {
             var left = f.Scene.CreateObject($"l{i}");
-            left.transform.position = new Vector3(i * 3, 0, 0);
+            left.Transform.Position = new Vector3(i * 3, 0, 0);
             left.AddComponent<BoxCollider2D>();
             left.AddComponent<Counter>();
             var right = f.Scene.CreateObject($"r{i}");
-            right.transform.position = new Vector3(i * 3 + 0.5f, 0, 0);
+            right.Transform.Position = new Vector3(i * 3 + 0.5f, 0, 0);
             if (i % 2 == 0)
                 right.AddComponent<CircleCollider2D>();
             else
                 right.AddComponent<BoxCollider2D>();
             right.AddComponent<Counter>();
             if (i % 2 == 0)
-                movers.Add(right.transform);
+                movers.Add(right.Transform);
         }
         Assert.Equal(200, world.ColliderCount);
 
@@ -244,7 +244,7 @@ public class TriggerContactTests(ITestOutputHelper output)
         {
             var offset = new Vector3(0, n % 2 == 0 ? 0 : 1.5f, 0);
             for (int i = 0; i < movers.Count; i++)
-                movers[i].localPosition = new Vector3(movers[i].localPosition.X, offset.Y, 0);
+                movers[i].LocalPosition = new Vector3(movers[i].LocalPosition.X, offset.Y, 0);
             world.Step();
         }
 

@@ -16,7 +16,7 @@ public class ObjectPoolTests
         protected override void OnEnable()
         {
             Enables++;
-            PositionAtEnable = transform.localPosition;
+            PositionAtEnable = Transform.LocalPosition;
         }
 
         protected override void OnDisable() => Disables++;
@@ -29,19 +29,19 @@ public class ObjectPoolTests
         f.Scene.AddService(pool);
         var template = GameObject.CreateTemplate("shot");
         template.AddComponent<Shot>();
-        template.transform.localPosition = new Vector3(5, 6, 7);
-        template.transform.localEulerAngles = new Vector3(0, 0, 45);
-        template.transform.localScale = new Vector3(2, 2, 2);
+        template.Transform.LocalPosition = new Vector3(5, 6, 7);
+        template.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        template.Transform.LocalScale = new Vector3(2, 2, 2);
         return (f, pool, template);
     }
 
     private static void AssertPlaced(GameObject go, Transform? parent, Vector3 localPosition)
     {
-        Assert.Same(parent, go.transform.parent);
-        Assert.Equal(localPosition, go.transform.localPosition);
-        Assert.Equal(Quaternion.Identity, go.transform.localRotation);
-        Assert.Equal(Vector3.One, go.transform.localScale);
-        Assert.True(go.activeInHierarchy);
+        Assert.Same(parent, go.Transform.Parent);
+        Assert.Equal(localPosition, go.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, go.Transform.LocalRotation);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
+        Assert.True(go.ActiveInHierarchy);
         Assert.Equal(localPosition, go.GetComponent<Shot>()!.PositionAtEnable);
     }
 
@@ -49,20 +49,20 @@ public class ObjectPoolTests
     public void A_recycled_instance_comes_back_placed_afresh_and_enabled_again_with_its_field_values()
     {
         var (f, pool, template) = Setup();
-        var fieldA = f.Scene.CreateObject("fieldA").transform;
-        var fieldB = f.Scene.CreateObject("fieldB").transform;
-        fieldB.localScale = new Vector3(3, 3, 3);
+        var fieldA = f.Scene.CreateObject("fieldA").Transform;
+        var fieldB = f.Scene.CreateObject("fieldB").Transform;
+        fieldB.LocalScale = new Vector3(3, 3, 3);
 
         var shot = pool.Spawn(template, fieldA);
         AssertPlaced(shot, fieldA, Vector3.Zero);
-        shot.transform.localPosition = new Vector3(9, 9, 0);
-        shot.transform.localEulerAngles = new Vector3(0, 0, 90);
-        shot.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        shot.Transform.LocalPosition = new Vector3(9, 9, 0);
+        shot.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        shot.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         shot.GetComponent<Shot>()!.damage = 3;
 
         pool.Recycle(shot);
-        Assert.False(shot.activeSelf);
-        Assert.Equal(0, fieldA.childCount);
+        Assert.False(shot.ActiveSelf);
+        Assert.Equal(0, fieldA.ChildCount);
         Assert.Null(f.Scene.Find("shot"));
         Assert.Equal(1, shot.GetComponent<Shot>()!.Disables);
 
@@ -127,7 +127,7 @@ public class ObjectPoolTests
 
         Assert.Same(a, pool.Spawn(template, null));
         pool.Recycle(a);
-        f.Scene.DestroyImmediate(a.transform.parent!.gameObject); // e.g. the scene was cleared
+        f.Scene.DestroyImmediate(a.Transform.Parent!.GameObject); // e.g. the scene was cleared
         var fresh = pool.Spawn(template, null);
         Assert.True(fresh.IsAlive);
         Assert.NotSame(a, fresh);
@@ -153,7 +153,7 @@ public class ObjectPoolTests
     public void Steady_spawn_and_recycle_of_a_warm_pool_allocates_nothing()
     {
         var (f, pool, template) = Setup();
-        var parent = f.Scene.CreateObject("field").transform;
+        var parent = f.Scene.CreateObject("field").Transform;
         pool.Prewarm(template, 4);
         var live = new GameObject[4];
         void Cycle()

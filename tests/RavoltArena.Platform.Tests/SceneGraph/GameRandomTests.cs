@@ -25,6 +25,6 @@ public class GameRandomTests
         Assert.Equal(Enumerable.Range(0, 50).Select(_ => a.Range(-300, 300)), Enumerable.Range(0, 50).Select(_ => b.Range(-300, 300)));
         a.Reseed(9);
         b.Reseed(9);
-        Assert.Equal(a.value, b.value);
+        Assert.Equal(a.Value, b.Value);
     }
 }

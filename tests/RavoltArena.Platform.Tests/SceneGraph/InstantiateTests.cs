@@ -29,37 +29,37 @@ public class InstantiateTests
         var f = new SceneFixture();
         var outside = f.Scene.CreateObject("outside");
         var t = GameObject.CreateTemplate("enemy");
-        t.tag = "enemy_hit";
-        t.transform.localPosition = new Vector3(1, 2, 3);
-        var part = GameObject.CreateTemplate("part", t.transform);
+        t.Tag = "enemy_hit";
+        t.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var part = GameObject.CreateTemplate("part", t.Transform);
         part.SetActive(false);
         var h = t.AddComponent<Holder>();
         var ph = part.AddComponent<Holder>();
         h.Inner = part;
         h.Other = ph;
         h.Outside = outside;
-        h.Marks.Add(part.transform);
+        h.Marks.Add(part.Transform);
         h.OnHit.Bind(ph, nameof(Holder.Hit));
         h.Runtime = 9;
         h.Count = 7;
 
         var parent = f.Scene.CreateObject("parent");
-        var copy = f.Scene.Instantiate(t, parent.transform);
+        var copy = f.Scene.Instantiate(t, parent.Transform);
         var ch = copy.GetComponent<Holder>()!;
 
-        Assert.Equal("enemy", copy.name);
-        Assert.Equal("enemy_hit", copy.tag);
-        Assert.Equal(new Vector3(1, 2, 3), copy.transform.localPosition);
-        Assert.Same(parent.transform, copy.transform.parent);
+        Assert.Equal("enemy", copy.Name);
+        Assert.Equal("enemy_hit", copy.Tag);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.LocalPosition);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Equal(7, ch.Count);
         Assert.Equal("template", ch.Label);
         Assert.Equal(0, ch.Runtime); // runtime state is not scene data
         Assert.NotSame(h.Values, ch.Values);
-        Assert.Same(copy.transform.GetChild(0).gameObject, ch.Inner);
-        Assert.False(ch.Inner!.activeSelf);
+        Assert.Same(copy.Transform.GetChild(0).GameObject, ch.Inner);
+        Assert.False(ch.Inner!.ActiveSelf);
         Assert.Same(ch.Inner.GetComponent<Holder>(), ch.Other);
         Assert.Same(outside, ch.Outside);
-        Assert.Same(ch.Inner.transform, ch.Marks[0]);
+        Assert.Same(ch.Inner.Transform, ch.Marks[0]);
 
         ch.OnHit.Invoke();
         Assert.Equal(1, ch.Other!.Hits);

@@ -44,11 +44,11 @@ public class LifecycleTests
         var f = new SceneFixture();
         var parent = f.Scene.CreateObject("parent");
         parent.SetActive(false);
-        var child = f.Scene.CreateObject("child", parent.transform);
+        var child = f.Scene.CreateObject("child", parent.Transform);
         var p = child.AddComponent<Probe>();
         Assert.Empty(p.Calls);
-        Assert.False(child.activeInHierarchy);
-        Assert.True(child.activeSelf);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
 
         parent.SetActive(true);
         Assert.Equal(["awake", "enable"], p.Calls);
@@ -67,10 +67,10 @@ public class LifecycleTests
     {
         var f = new SceneFixture();
         var p = f.Scene.CreateObject("a").AddComponent<Probe>();
-        p.enabled = false;
+        p.Enabled = false;
         f.Frames(3);
         Assert.Equal(["awake", "enable", "disable"], p.Calls);
-        p.enabled = true;
+        p.Enabled = true;
         f.Frames(1);
         Assert.Equal(["awake", "enable", "disable", "enable", "start", "update"], p.Calls.Where(c => c != "fixed"));
     }
@@ -82,7 +82,7 @@ public class LifecycleTests
         var p = f.Scene.CreateObject("a").AddComponent<Probe>();
         f.Frames(60); // one second at 60 fps: 50 steps of 0.02 s
         Assert.Equal(50, p.Calls.Count(c => c == "fixed"));
-        f.Scene.Time.timeScale = 0;
+        f.Scene.Time.TimeScale = 0;
         p.Calls.Clear();
         f.Frames(30);
         Assert.DoesNotContain("fixed", p.Calls);
@@ -116,7 +116,7 @@ public class LifecycleTests
     {
         var f = new SceneFixture();
         var root = f.Scene.CreateObject("root");
-        var child = f.Scene.CreateObject("child", root.transform);
+        var child = f.Scene.CreateObject("child", root.Transform);
         var p = child.AddComponent<Probe>();
         f.Scene.DestroyImmediate(root);
         Assert.True(child.IsDestroyed);

@@ -12,17 +12,17 @@ public class TransformTests
     {
         var f = new SceneFixture();
         var parent = f.Scene.CreateObject("p");
-        parent.transform.localPosition = new Vector3(10, 0, 0);
-        parent.transform.localEulerAngles = new Vector3(0, 0, 90);
-        parent.transform.localScale = new Vector3(2, 2, 2);
-        var child = f.Scene.CreateObject("c", parent.transform);
-        child.transform.localPosition = new Vector3(1, 0, 0);
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = f.Scene.CreateObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
 
         // Scaled by 2, then turned a quarter counter-clockwise, then moved.
-        Near(new Vector3(10, 2, 0), child.transform.position);
-        child.transform.position = new Vector3(10, 0, 0);
-        Near(Vector3.Zero, child.transform.localPosition);
-        Near(new Vector3(0, 0, 90), child.transform.eulerAngles);
+        Near(new Vector3(10, 2, 0), child.Transform.Position);
+        child.Transform.Position = new Vector3(10, 0, 0);
+        Near(Vector3.Zero, child.Transform.LocalPosition);
+        Near(new Vector3(0, 0, 90), child.Transform.EulerAngles);
     }
 
     [Fact]
@@ -30,16 +30,16 @@ public class TransformTests
     {
         var f = new SceneFixture();
         var a = f.Scene.CreateObject("a");
-        a.transform.position = new Vector3(5, 5, 0);
+        a.Transform.Position = new Vector3(5, 5, 0);
         var b = f.Scene.CreateObject("b");
-        b.transform.position = new Vector3(1, 2, 0);
+        b.Transform.Position = new Vector3(1, 2, 0);
 
-        b.transform.SetParent(a.transform);
-        Near(new Vector3(1, 2, 0), b.transform.position);
-        Near(new Vector3(-4, -3, 0), b.transform.localPosition);
+        b.Transform.SetParent(a.Transform);
+        Near(new Vector3(1, 2, 0), b.Transform.Position);
+        Near(new Vector3(-4, -3, 0), b.Transform.LocalPosition);
 
-        b.transform.SetParent(null, false);
-        Near(new Vector3(-4, -3, 0), b.transform.position);
+        b.Transform.SetParent(null, false);
+        Near(new Vector3(-4, -3, 0), b.Transform.Position);
     }
 
     [Theory]
@@ -50,11 +50,11 @@ public class TransformTests
     {
         var f = new SceneFixture();
         var parent = f.Scene.CreateObject("p");
-        var child = f.Scene.CreateObject("c", parent.transform);
-        child.transform.localEulerAngles = new Vector3(x, y, z);
-        Assert.Equal(new Vector3(x, y, z), child.transform.localEulerAngles);
+        var child = f.Scene.CreateObject("c", parent.Transform);
+        child.Transform.LocalEulerAngles = new Vector3(x, y, z);
+        Assert.Equal(new Vector3(x, y, z), child.Transform.LocalEulerAngles);
         // Through the quaternion (world read of a child under an unrotated parent).
-        Near(new Vector3(x, y, z), child.transform.eulerAngles);
+        Near(new Vector3(x, y, z), child.Transform.EulerAngles);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public class TransformTests
         var root = f.Scene.CreateObject("root");
         var names = new[] { "a", "b", "c" };
         foreach (var n in names)
-            f.Scene.CreateObject(n, root.transform);
-        root.transform.GetChild(0).SetAsLastSibling();
-        Assert.Equal(["b", "c", "a"], root.transform.Children().Select(t => t.gameObject.name));
-        Assert.Equal(2, root.transform.GetChild(2).GetSiblingIndex());
-        Assert.Equal("c", root.transform.Find("c")!.gameObject.name);
-        Assert.Throws<ArgumentOutOfRangeException>(() => root.transform.GetChild(3));
+            f.Scene.CreateObject(n, root.Transform);
+        root.Transform.GetChild(0).SetAsLastSibling();
+        Assert.Equal(["b", "c", "a"], root.Transform.Children().Select(t => t.GameObject.Name));
+        Assert.Equal(2, root.Transform.GetChild(2).GetSiblingIndex());
+        Assert.Equal("c", root.Transform.Find("c")!.GameObject.Name);
+        Assert.Throws<ArgumentOutOfRangeException>(() => root.Transform.GetChild(3));
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public class TransformTests
     {
         var f = new SceneFixture();
         var ui = f.Scene.CreateObject("UI");
-        var page = f.Scene.CreateObject("Page", ui.transform);
-        var btn = f.Scene.CreateObject("Play", page.transform);
-        btn.tag = "move";
+        var page = f.Scene.CreateObject("Page", ui.Transform);
+        var btn = f.Scene.CreateObject("Play", page.Transform);
+        btn.Tag = "move";
         Assert.Same(btn, f.Scene.Find("Play"));
         Assert.Same(btn, f.Scene.Find("UI/Page/Play"));
         Assert.Same(btn, f.Scene.FindWithTag("move"));
@@ -94,7 +94,7 @@ public class TransformTests
     {
         var f = new SceneFixture();
         var a = f.Scene.CreateObject("a");
-        var b = f.Scene.CreateObject("b", a.transform);
-        Assert.Throws<InvalidOperationException>(() => a.transform.SetParent(b.transform));
+        var b = f.Scene.CreateObject("b", a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
 }

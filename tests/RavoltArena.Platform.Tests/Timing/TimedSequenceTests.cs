@@ -12,11 +12,11 @@ public class TimedSequenceTests
 
         public IEnumerator Waits()
         {
-            Trace.Add($"begin {Time.frameCount}");
+            Trace.Add($"begin {Time.FrameCount}");
             yield return new WaitForSeconds(0.5f);
-            Trace.Add($"half {Time.time:0.00}");
+            Trace.Add($"half {Time.Time:0.00}");
             yield return null;
-            Trace.Add($"frame {Time.frameCount}");
+            Trace.Add($"frame {Time.FrameCount}");
             yield return Inner();
             Trace.Add("after inner");
         }
@@ -25,7 +25,7 @@ public class TimedSequenceTests
         {
             Trace.Add("inner");
             yield return new WaitForSeconds(1f);
-            Trace.Add($"inner done {Time.time:0.00}");
+            Trace.Add($"inner done {Time.Time:0.00}");
         }
 
         public IEnumerator EndOfFrameLoop()
@@ -33,12 +33,12 @@ public class TimedSequenceTests
             while (true)
             {
                 yield return WaitForEndOfFrame.Instance;
-                Trace.Add($"eof {Time.frameCount}");
+                Trace.Add($"eof {Time.FrameCount}");
             }
         }
 
-        public void Tick() => Trace.Add($"tick {Time.time:0.00}");
-        public void Once() => Trace.Add($"once {Time.time:0.00}");
+        public void Tick() => Trace.Add($"tick {Time.Time:0.00}");
+        public void Once() => Trace.Add($"once {Time.Time:0.00}");
     }
 
     private static (SceneFixture, Runner) Make()
@@ -60,7 +60,7 @@ public class TimedSequenceTests
         while (r.Trace.Count == 1)
             f.Frames(1);
         Assert.Equal("half 0.52", r.Trace[1]); // the first frame at or past 1/60 + 0.5 s
-        long frame = f.Scene.Time.frameCount;
+        long frame = f.Scene.Time.FrameCount;
         f.Frames(1);
         Assert.Equal($"frame {frame + 1}", r.Trace[2]);
         Assert.Equal("inner", r.Trace[3]);
@@ -75,11 +75,11 @@ public class TimedSequenceTests
         var (f, r) = Make();
         r.StartCoroutine(r.Waits());
         r.StartCoroutine(r.EndOfFrameLoop());
-        f.Scene.Time.timeScale = 0;
+        f.Scene.Time.TimeScale = 0;
         f.Frames(120);
         Assert.DoesNotContain(r.Trace, l => l.StartsWith("half"));
         Assert.Equal(120, r.Trace.Count(l => l.StartsWith("eof")));
-        f.Scene.Time.timeScale = 1;
+        f.Scene.Time.TimeScale = 1;
         f.Seconds(0.6f);
         Assert.Contains(r.Trace, l => l.StartsWith("half"));
     }
@@ -89,12 +89,12 @@ public class TimedSequenceTests
     {
         var (f, r) = Make();
         var a = r.StartCoroutine(r.EndOfFrameLoop());
-        r.enabled = false;
+        r.Enabled = false;
         f.Frames(1);
         Assert.Single(r.Trace);
-        r.gameObject.SetActive(false);
+        r.GameObject.SetActive(false);
         Assert.True(a.IsFinished);
-        r.gameObject.SetActive(true);
+        r.GameObject.SetActive(true);
         f.Frames(1);
         Assert.Single(r.Trace);
 
@@ -106,7 +106,7 @@ public class TimedSequenceTests
         Assert.Equal(2, r.Trace.Count);
 
         // Starting on an inactive object is refused with a log line, not an exception.
-        r.gameObject.SetActive(false);
+        r.GameObject.SetActive(false);
         Assert.True(r.StartCoroutine(r.Waits()).IsFinished);
         Assert.Contains(f.Scene.Log.Lines(), l => l.Contains("inactive"));
     }
@@ -131,13 +131,13 @@ public class TimedSequenceTests
     {
         var (f, r) = Make();
         r.InvokeRepeating("Tick", 1f, 1f);
-        f.Scene.Time.timeScale = 0;
+        f.Scene.Time.TimeScale = 0;
         f.Frames(200);
         Assert.Empty(r.Trace);
-        f.Scene.Time.timeScale = 1;
+        f.Scene.Time.TimeScale = 1;
         f.Seconds(1.01f);
         Assert.Single(r.Trace);
-        f.Scene.Destroy(r.gameObject);
+        f.Scene.Destroy(r.GameObject);
         f.Seconds(3f);
         Assert.Single(r.Trace);
     }

@@ -52,15 +52,15 @@ public class EventSystemTests
         var canvas = f.Canvas();
         f.Button("bottom", canvas, 0, 0, clicks);
         var group = f.Scene.CreateObject("group", canvas).AddComponent<CanvasGroup>();
-        var top = f.Button("top", group.transform, 0, 0, clicks);
+        var top = f.Button("top", group.Transform, 0, 0, clicks);
         switch (setup)
         {
-            case "not interactable": top.interactable = false; break;
-            case "group not interactable": group.interactable = false; break;
-            case "component disabled": top.enabled = false; break;
-            case "group lets rays through": group.blocksRaycasts = false; break;
-            case "not a raycast target": top.GetComponent<Image>()!.raycastTarget = false; break;
-            case "object inactive": top.gameObject.SetActive(false); break;
+            case "not interactable": top.Interactable = false; break;
+            case "group not interactable": group.Interactable = false; break;
+            case "component disabled": top.Enabled = false; break;
+            case "group lets rays through": group.BlocksRaycasts = false; break;
+            case "not a raycast target": top.GetComponent<Image>()!.RaycastTarget = false; break;
+            case "object inactive": top.GameObject.SetActive(false); break;
         }
 
         f.Tap(At(0, 0));
@@ -100,15 +100,15 @@ public class EventSystemTests
         var clicks = new List<string>();
         var canvas = f.Canvas();
         var button = f.Button("play", canvas, 0, 0, clicks, 200, 80);
-        var label = f.Scene.CreateObject("label", button.transform).AddComponent<Text>();
-        label.raycastTarget = true;
-        label.size = new Vector2(300, 40); // wider than the button: its overhang belongs to the button too
-        label.transform.localPosition = Vector3.Zero;
+        var label = f.Scene.CreateObject("label", button.Transform).AddComponent<Text>();
+        label.RaycastTarget = true;
+        label.Size = new Vector2(300, 40); // wider than the button: its overhang belongs to the button too
+        label.Transform.LocalPosition = Vector3.Zero;
 
         f.Tap(At(0, 0));
         f.Tap(At(140, 0));
         Assert.Equal(["play", "play"], clicks);
-        Assert.Same(label.gameObject, f.Events.RaycastTop(At(0, 0)));
+        Assert.Same(label.GameObject, f.Events.RaycastTop(At(0, 0)));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class EventSystemTests
         var canvas = f.Canvas();
         var button = f.Button("attack", canvas, 200, -200, clicks);
         var hidden = f.Button("hidden", canvas, -200, 0, clicks);
-        hidden.gameObject.SetActive(false);
+        hidden.GameObject.SetActive(false);
 
         Assert.True(f.Events.IsPointerOverInterface(At(200, -200)));
         Assert.False(f.Events.IsPointerOverInterface(At(0, 0)));
@@ -127,11 +127,11 @@ public class EventSystemTests
         Assert.Null(f.Events.RaycastTop(At(0, 0)));
 
         f.Down(At(200, -200));
-        Assert.Same(button.gameObject, f.Events.CurrentPointerTarget);
+        Assert.Same(button.GameObject, f.Events.CurrentPointerTarget);
         f.MoveTo(At(0, 0)); // onto the field: still a touch that began on a control
-        Assert.Same(button.gameObject, f.Events.CurrentPointerTarget);
+        Assert.Same(button.GameObject, f.Events.CurrentPointerTarget);
         f.Up(At(0, 0));
-        Assert.Same(button.gameObject, f.Events.CurrentPointerTarget);
+        Assert.Same(button.GameObject, f.Events.CurrentPointerTarget);
         f.Frames.Frames(1);
         Assert.Null(f.Events.CurrentPointerTarget);
 
@@ -159,8 +159,8 @@ public class EventSystemTests
         var clicks = new List<string>();
         var canvas = f.Canvas();
         var list = f.Image("list", canvas, 0, 0, 600, 200);
-        var probe = list.gameObject.AddComponent<DragProbe>();
-        var box = f.Button("box", list.transform, 0, 0, clicks); // the press lands on a child control
+        var probe = list.GameObject.AddComponent<DragProbe>();
+        var box = f.Button("box", list.Transform, 0, 0, clicks); // the press lands on a child control
 
         var start = At(0, 0);
         f.Down(start);
@@ -172,10 +172,10 @@ public class EventSystemTests
 
         Assert.Equal(["down", "begin", "drag", "drag", "drag", "up", "end"], probe.Calls.Select(c => c.Kind));
         var drags = probe.Calls.Where(c => c.Kind == "drag").Select(c => c.Event).ToList();
-        Assert.Equal(new Vector2(28, 0), drags[0].delta);
-        Assert.Equal(new Vector2(88, 5), drags.Aggregate(Vector2.Zero, (s, e) => s + e.delta));
-        Assert.Equal(start + new Vector2(90, 5), drags[^1].position);
-        Assert.All(probe.Calls, c => Assert.Equal(start, c.Event.pressPosition));
+        Assert.Equal(new Vector2(28, 0), drags[0].Delta);
+        Assert.Equal(new Vector2(88, 5), drags.Aggregate(Vector2.Zero, (s, e) => s + e.Delta));
+        Assert.Equal(start + new Vector2(90, 5), drags[^1].Position);
+        Assert.All(probe.Calls, c => Assert.Equal(start, c.Event.PressPosition));
         Assert.Empty(clicks);
 
         // Without moving, the same press is a plain click on the box.
@@ -183,7 +183,7 @@ public class EventSystemTests
         f.Tap(start);
         Assert.Equal(["down", "up"], probe.Calls.Select(c => c.Kind));
         Assert.Equal(["box"], clicks);
-        Assert.Same(box.gameObject, f.Events.CurrentPointerTarget);
+        Assert.Same(box.GameObject, f.Events.CurrentPointerTarget);
     }
 
     [Fact]
@@ -191,24 +191,24 @@ public class EventSystemTests
     {
         var f = new InterfaceFixture();
         var canvas = f.Canvas();
-        var toggle = f.Image("sound", canvas, 0, 0).gameObject.AddComponent<Toggle>();
-        var mark = f.Image("mark", toggle.transform, 0, 0, 40, 40);
-        toggle.graphic = mark;
+        var toggle = f.Image("sound", canvas, 0, 0).GameObject.AddComponent<Toggle>();
+        var mark = f.Image("mark", toggle.Transform, 0, 0, 40, 40);
+        toggle.Graphic = mark;
         var values = new List<bool>();
         int bound = 0;
         toggle.AddListener(values.Add);
-        toggle.onValueChanged.AddListener(() => bound++);
+        toggle.OnValueChanged.AddListener(() => bound++);
 
         f.Tap(At(0, 0)); // on the mark, a child of the toggle
-        Assert.False(toggle.isOn);
-        Assert.False(mark.enabled);
+        Assert.False(toggle.IsOn);
+        Assert.False(mark.Enabled);
         f.Tap(At(45, 45));
-        Assert.True(toggle.isOn);
+        Assert.True(toggle.IsOn);
 
         toggle.SetIsOnWithoutNotify(false);
-        toggle.interactable = false;
+        toggle.Interactable = false;
         f.Tap(At(0, 0));
-        Assert.False(toggle.isOn);
+        Assert.False(toggle.IsOn);
         Assert.Equal([false, true], values);
         Assert.Equal(2, bound);
     }

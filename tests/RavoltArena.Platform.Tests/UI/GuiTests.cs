@@ -14,7 +14,7 @@ public class GuiTests
         public void OnGUI()
         {
             var gui = Scene.RequireService<Gui>();
-            gui.Label(new Rect(10, 10, 200, 30), Text, 24, Color.red);
+            gui.Label(new Rect(10, 10, 200, 30), Text, 24, Color.Red);
             gui.Label(10, 40, 200, 30, "second");
         }
 
@@ -38,14 +38,14 @@ public class GuiTests
         f.Frames(10);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(
-            [new GuiLabel(new Rect(10, 10, 200, 30), "60 FPS", 24, Color.red), new GuiLabel(new Rect(10, 40, 200, 30), "second", 20, Color.white)],
+            [new GuiLabel(new Rect(10, 10, 200, 30), "60 FPS", 24, Color.Red), new GuiLabel(new Rect(10, 40, 200, 30), "second", 20, Color.White)],
             gui.Labels);
 
-        overlay.enabled = false;
+        overlay.Enabled = false;
         f.Frames(1);
         Assert.Empty(gui.Labels);
 
-        overlay.enabled = true;
+        overlay.Enabled = true;
         overlay.LabelInUpdate = true;
         f.Frames(1);
         Assert.Equal(2, gui.Labels.Count);

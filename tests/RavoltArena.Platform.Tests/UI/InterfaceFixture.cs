@@ -29,24 +29,24 @@ internal sealed class InterfaceFixture
     public Transform Canvas(string name = "canvas", int sortingOrder = 0)
     {
         var go = Scene.CreateObject(name);
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        return go.transform;
+        go.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return go.Transform;
     }
 
     public Image Image(string name, Transform parent, float x, float y, float w = 100, float h = 100)
     {
         var go = Scene.CreateObject(name, parent);
-        go.transform.position = new Vector3(x, y, 0);
+        go.Transform.Position = new Vector3(x, y, 0);
         var image = go.AddComponent<Image>();
-        image.size = new Vector2(w, h);
+        image.Size = new Vector2(w, h);
         return image;
     }
 
     /// <summary>A button with an image, counting its clicks into <paramref name="clicks"/> under its name.</summary>
     public Button Button(string name, Transform parent, float x, float y, List<string> clicks, float w = 100, float h = 100)
     {
-        var button = Image(name, parent, x, y, w, h).gameObject.AddComponent<Button>();
-        button.onClick.AddListener(() => clicks.Add(name));
+        var button = Image(name, parent, x, y, w, h).GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks.Add(name));
         return button;
     }
 
