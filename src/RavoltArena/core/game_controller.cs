@@ -120,6 +120,7 @@ public sealed partial class game_controller : Component
     public Text? cheatRVX;
 
     private GameState gameStatus = GameState.Start;
+    private bool enabledOnce;
 
     public game_controller()
     {
@@ -141,8 +142,13 @@ public sealed partial class game_controller : Component
 
     protected override void Awake() => LoadOnCreation();
 
-    protected override void Start()
+    protected override void OnEnable()
     {
+        // The instance rule and init belong to the first enable, before any page the scene wakes
+        // after the controller is enabled and looks for current.
+        if (enabledOnce)
+            return;
+        enabledOnce = true;
         if (current != null && current.IsAlive && current != this)
         {
             DestroyImmediate(GameObject);

@@ -1,78 +1,64 @@
-using System.Numerics;
 using RavoltArena.Core;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
-using RavoltArena.World;
+using RavoltArena.SceneAssembly.Pages;
 
 namespace RavoltArena.SceneAssembly;
 
 /// <summary>
-/// Lays out the game's single scene: the world with its backgrounds and the fighting field, the
-/// interface pages and popups, the sound bank and the game controller. Components find their
-/// sub-objects by child index, so the child orders built here are part of the game's contract.
-/// Components start in the order they are first enabled: the sound bank first, the controller last.
+/// Lays out the game's single scene: one builder per page and per combat template, the controls
+/// bound across pages in <see cref="SceneWiring"/>. Components find their sub-objects by child
+/// index, so the child orders the builders make are part of the game's contract.
 /// </summary>
-public static partial class GameScene
+public static class GameScene
 {
-    /// <summary>The fighting field is laid out in virtual-screen units, like the interface.</summary>
-    private const float FieldScale = 1f / VirtualScreen.PixelsPerUnit;
+    public static void Build(Scene scene, GameContent content) => Wake(Lay(scene, content));
 
-    public static void Build(Scene scene, GameContent content)
+    /// <summary>
+    /// Lays out every page and template with each root asleep, so no component wakes to a
+    /// half-built scene.
+    /// </summary>
+    internal static SceneParts Lay(Scene scene, GameContent content)
     {
         var ui = new UiBuilder(scene, scene.RequireService<ResourceLibrary>());
-
-        // The controller is laid out first, so every builder wires it directly, but it stays
-        // inactive until the end: it is woken, and starts, after everything it refers to.
-        var controllerObject = scene.CreateObject("game_controller");
-        controllerObject.SetActive(false);
+        var sound = SoundBuilder.Build(scene, content);
+        var controllerObject = Asleep(scene, "game_controller");
         var gc = controllerObject.AddComponent<game_controller>();
         gc.charname = content.FighterNames;
         gc.PriceSkin = content.TierPrices;
-
-        BuildCamera(scene);
-        var sound = BuildSound(scene, content);
-        BuildWorld(scene, ui, gc);
-
-        var canvasObject = scene.CreateObject("Canvas");
+        var camera = CameraBuilder.Build(scene);
+        var world = Asleep(scene, "World");
+        var canvasObject = Asleep(scene, "Canvas");
         canvasObject.AddComponent<Canvas>();
-        var canvas = canvasObject.Transform;
-        BuildMainPage(ui, canvas, gc);
-        BuildMatchControls(ui, canvas, gc);
-        BuildResultPage(ui, canvas, gc);
-        BuildFullMap(ui, canvas, gc);
-        BuildFighterPanel(ui, canvas, gc);
-        BuildPopups(ui, canvas, gc);
-        BuildSettings(ui, canvas, gc, sound);
-        WireControls(gc, sound, canvas);
 
-        controllerObject.SetActive(true);
+        // The game's start-up order: the sound manager, the controller (which runs init), and only
+        // then what the player sees, whose components find the controller ready.
+        var parts = new SceneParts(scene, ui, content, gc, sound, canvasObject.Transform,
+            [sound.GameObject, controllerObject, camera, world, canvasObject]);
+        WorldBuilder.Build(parts, world.Transform);
+        MainPageBuilder.Build(parts);
+        MatchControlsBuilder.Build(parts);
+        ResultPageBuilder.Build(parts);
+        FullMapBuilder.Build(parts);
+        FighterPanelBuilder.Build(parts);
+        PopupsBuilder.Build(parts);
+        SettingsBuilder.Build(parts);
+        SceneWiring.Bind(parts);
+        return parts;
     }
 
-    /// <summary>Binds the controls that reach more than one component.</summary>
-    private static void WireControls(game_controller gc, soundbase sound, Transform canvas)
+    /// <summary>Wakes the laid-out roots in start-up order.</summary>
+    internal static void Wake(SceneParts parts)
     {
-        Control(gc.Pa_main, "Play").OnClick.Bind(gc, nameof(game_controller.PlayGame));
-        var leave = Control(gc.menuIngame, "Leave");
-        leave.OnClick.Bind(gc, nameof(game_controller.Stop));
-        leave.OnClick.Bind(sound, nameof(soundbase.stopIngameMusic));
-
-        var back = gc.GameObject.AddComponent<BackKey>();
-        back.panels = new[] { canvas.Find("SettingsPanel")?.GameObject, gc.popupskin, gc.popup, gc.popupRate, gc.PushPanel, gc.CharPanel }
-            .OfType<GameObject>().ToArray();
-
-        // Every press of a control clicks, as players expect of a polished game.
-        foreach (var button in gc.Scene.FindObjectsIncludingInactive<Button>())
-            button.OnClick.Bind(sound, nameof(soundbase.buttonSound));
+        foreach (var root in parts.WakeOrder)
+            root.SetActive(true);
     }
 
-    private static Button Control(GameObject? page, string path) =>
-        page?.Transform.Find(path)?.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"the scene has no control {path}");
-
-    private static void BuildCamera(Scene scene)
+    private static GameObject Asleep(Scene scene, string name)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().BackgroundColor = Color.FromRgb(0x101426);
+        var go = scene.CreateObject(name);
+        go.SetActive(false);
+        return go;
     }
 }

@@ -1,13 +1,17 @@
-using RavoltArena.Core;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 
-namespace RavoltArena.SceneAssembly;
+namespace RavoltArena.SceneAssembly.Pages;
 
-public static partial class GameScene
+/// <summary>The end-of-match banners, the message popups, the coin effects and the developer cheat inputs.</summary>
+internal static class PopupsBuilder
 {
-    private static void BuildPopups(UiBuilder ui, Transform canvas, game_controller gc)
+    public static void Build(SceneParts parts)
     {
+        var ui = parts.Ui;
+        var gc = parts.Controller;
+        var canvas = parts.Canvas;
+
         // End of match: child 0 the victory banner, child 1 the defeat banner, child 2 the title.
         var endgame = ui.Node("popup_endgame", canvas, 0, 80, active: false);
         gc.popup_endgame = endgame;

@@ -1,0 +1,80 @@
+using RavoltArena.Core;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.UI;
+
+namespace RavoltArena.SceneAssembly.Pages;
+
+/// <summary>
+/// The in-match controls: the leave control, the five attacks, the power-up and bean buttons,
+/// the fighter's gauges and the enemy bar, with the child orders the fight code reads.
+/// </summary>
+internal static class MatchControlsBuilder
+{
+    public static void Build(SceneParts parts)
+    {
+        var ui = parts.Ui;
+        var gc = parts.Controller;
+        var controls = ui.Node("menuIngame", parts.Canvas, active: false);
+        gc.menuIngame = controls;
+
+        // Gauges: 0 → 0 → 0 tier label; 1 → 0 → 0 health bar; 1 → 1 → 0 power bar.
+        var hud = ui.Node("char_menu", controls.Transform, -420, 300);
+        var tier = ui.Node("Tier", hud.Transform, -170, 0);
+        var tierBadge = ui.Image("Badge", tier.Transform, "button_round", 0, 0, 76, 76);
+        ui.Label("Value", tierBadge.Transform, "0", 0, 0, 70, 60, 34, UiBuilder.Gold, bold: true);
+        var bars = ui.Node("Bars", hud.Transform, 70, 0);
+        Bar(ui, bars.Transform, "Health", 0, 16, "bar_fill_health");
+        Bar(ui, bars.Transform, "Power", 0, -22, "bar_fill_power");
+
+        // Enemy bar: 0 → 0 wave count; 1 → 0 → 0 health fill; 2 → 0 portraits (0 single, 1 pair).
+        var enemyBar = ui.Node("enemy_menu", controls.Transform, 400, 300);
+        gc.enemy_menu = enemyBar;
+        var waves = ui.Node("Waves", enemyBar.Transform, 200, 0);
+        ui.Label("Count", waves.Transform, "0", 0, 0, 80, 60, 36, UiBuilder.Gold, bold: true);
+        Bar(ui, enemyBar.Transform, "Health", -20, 0, "bar_fill_enemy");
+        var portraits = ui.Node("Portraits", enemyBar.Transform, -260, 0);
+        var holder = ui.Node("Holder", portraits.Transform);
+        var single = ui.Node("Single", holder.Transform);
+        ui.Image("Portrait", single.Transform, "portrait_frame", 0, 0, 72, 72);
+        var pair = ui.Node("Pair", holder.Transform, active: false);
+        ui.Image("Portrait0", pair.Transform, "portrait_frame", -40, 0, 64, 64);
+        ui.Image("Portrait1", pair.Transform, "portrait_frame", 40, 0, 64, 64);
+
+        ui.IconButton("Leave", controls.Transform, "icon_back", 580, 230, 80);
+
+        var skills = ui.Node("Skills", controls.Transform, 430, -250);
+        SkillButton(ui, skills.Transform, "Skill2", -230, 0, "icon_power");
+        SkillButton(ui, skills.Transform, "Skill3", -115, 40, "icon_star");
+        // The special attacks: the first unlocks the beam and the special shot, the second the second beam.
+        SpecialButton(gc, gc.special1Active, SkillButton(ui, skills.Transform, "Skill1", 0, 80, "icon_power", "button_gold"));
+        SpecialButton(gc, gc.special1Active, SkillButton(ui, skills.Transform, "Skill4", 115, 40, "icon_star", "button_gold"));
+        SpecialButton(gc, gc.special2Active, SkillButton(ui, skills.Transform, "Skill5", 200, -60, "icon_power", "button_red"));
+
+        gc.btn_upPower = ui.Button("btn_upPower", controls.Transform, "button_gold", 0, -290, 220, 86, "POWER UP", 28).GameObject;
+        gc.bean_ingame = ui.IconButton("bean_ingame", controls.Transform, "icon_bean", -560, -270, 100).GameObject;
+        gc.pushPanel = ui.Label("pushPanel", controls.Transform, "Tap to power up!", 0, -210, 360, 50, 28, UiBuilder.Gold, bold: true).GameObject;
+        gc.pushPanel.SetActive(false);
+    }
+
+    private static void SpecialButton(game_controller gc, CallbackList unlock, GameObject button)
+    {
+        gc.specialDisable.Bind(button, nameof(GameObject.SetActive), false);
+        unlock.Bind(button, nameof(GameObject.SetActive), true);
+    }
+
+    private static void Bar(UiBuilder ui, Transform parent, string name, float x, float y, string fill)
+    {
+        var bar = ui.Node(name, parent, x, y);
+        var frame = ui.Image("Frame", bar.Transform, "bar_frame", 0, 0, 340, 30);
+        var image = ui.Image("Fill", frame.Transform, fill, 0, 0, 326, 20);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+    }
+
+    private static GameObject SkillButton(UiBuilder ui, Transform parent, string name, float x, float y, string icon, string back = "button_blue")
+    {
+        var button = ui.Button(name, parent, back, x, y, 104, 104);
+        ui.Image("Icon", button.Transform, icon, 0, 0, 60, 60);
+        return button.GameObject;
+    }
+}

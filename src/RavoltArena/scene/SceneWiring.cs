@@ -1,0 +1,55 @@
+using RavoltArena.Core;
+using RavoltArena.Platform.Animation;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.UI;
+using RavoltArena.World;
+
+namespace RavoltArena.SceneAssembly;
+
+/// <summary>
+/// The controls that reach beyond their own page, bound in one place once every page exists: what
+/// a press starts is read here, not hunted for across the builders.
+/// </summary>
+internal static class SceneWiring
+{
+    public static void Bind(SceneParts parts)
+    {
+        var gc = parts.Controller;
+        var sound = parts.Sound;
+        var main = Require(gc.Pa_main, nameof(gc.Pa_main));
+        var controls = Require(gc.menuIngame, nameof(gc.menuIngame));
+        var fighters = Require(gc.CharPanel, nameof(gc.CharPanel));
+        var settings = parts.Canvas.Find("SettingsPanel")?.GameObject ?? throw Missing("SettingsPanel");
+
+        var play = Control(main, "Play");
+        play.OnClick.Bind(main, nameof(GameObject.SetActive), false);
+        play.OnClick.Bind(gc, nameof(game_controller.PlayGame));
+
+        var leave = Control(controls, "Leave");
+        leave.OnClick.Bind(controls, nameof(GameObject.SetActive), false);
+        leave.OnClick.Bind(main, nameof(GameObject.SetActive), true);
+        leave.OnClick.Bind(gc, nameof(game_controller.Stop));
+        leave.OnClick.Bind(sound, nameof(soundbase.stopIngameMusic));
+
+        var openFighters = Control(main, "Fighters");
+        openFighters.OnClick.Bind(fighters, nameof(GameObject.SetActive), true);
+        openFighters.OnClick.Bind(fighters.GetComponent<TweenAnimation>() ?? throw Missing("CharPanel's opening tween"), nameof(TweenAnimation.Restart));
+
+        Control(main, "Settings").OnClick.Bind(settings, nameof(GameObject.SetActive), true);
+
+        var back = gc.GameObject.AddComponent<BackKey>();
+        back.panels = [settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
+            Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters];
+
+        // Every press of a control clicks, as players expect of a polished game.
+        foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
+            button.OnClick.Bind(sound, nameof(soundbase.buttonSound));
+    }
+
+    private static GameObject Require(GameObject? page, string field) => page ?? throw Missing(field);
+
+    private static Button Control(GameObject page, string path) =>
+        page.Transform.Find(path)?.GameObject.GetComponent<Button>() ?? throw Missing($"{page.Name}/{path}");
+
+    private static InvalidOperationException Missing(string what) => new($"the scene has no {what}");
+}

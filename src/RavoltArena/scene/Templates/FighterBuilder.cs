@@ -1,0 +1,36 @@
+using System.Numerics;
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.SceneAssembly.Templates;
+
+/// <summary>
+/// The player fighter. Children by index: 0 the anchor of its in-match labels, 1 the model holder
+/// (the fighter's shadow first, so the model it receives is the holder's child 1), 2 the anchor of
+/// the death explosion, 3 the effect holder (0 the shield, 1 the heal glow).
+/// </summary>
+internal static class FighterBuilder
+{
+    public static GameObject Build(SceneParts parts, Transform field)
+    {
+        var scene = parts.Scene;
+        var ui = parts.Ui;
+        var character = scene.CreateObject("Character", field);
+        character.Transform.LocalPosition = new Vector3(-400, 0, 0);
+        scene.CreateObject("LabelAnchor", character.Transform).Transform.LocalPosition = new Vector3(0, 180, 0);
+        var holder = scene.CreateObject("ModelHolder", character.Transform);
+        var shadow = scene.CreateObject("Shadow", holder.Transform);
+        shadow.Transform.LocalPosition = new Vector3(0, -150, 0);
+        FieldPicture.Add(shadow, ui.Sprite("fx", "hand_glow"), new Color(0, 0, 0, 0.35f), 3f, 0.8f, order: 1);
+        holder.SetActive(false);
+        scene.CreateObject("ExplosionAnchor", character.Transform);
+        var effects = scene.CreateObject("Effects", character.Transform);
+        var shield = scene.CreateObject("Shield", effects.Transform);
+        FieldPicture.Add(shield, ui.Sprite("fx", "shield_bubble"), Color.White, 1, 1, order: 20);
+        shield.SetActive(false);
+        var heal = scene.CreateObject("Heal", effects.Transform);
+        FieldPicture.Add(heal, ui.Sprite("fx", "heal_glow"), Color.White, 1, 1, order: 19);
+        heal.SetActive(false);
+        return character;
+    }
+}
