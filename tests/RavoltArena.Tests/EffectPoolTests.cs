@@ -8,11 +8,13 @@ namespace RavoltArena.Tests;
 [Collection(GameCollection.Name)]
 public class EffectPoolTests
 {
-    private static (SceneFixture, GameObject) Template(string name = "boom")
+    /// <summary>Effects living half a second, in a scene with the shared pool.</summary>
+    private static (SceneFixture, GameObject) Template()
     {
         var f = new SceneFixture();
         f.Scene.AddService(new ObjectPool(f.Scene));
-        var template = GameObject.CreateTemplate(name);
+        var template = GameObject.CreateTemplate("boom");
+        template.Transform.LocalPosition = new Vector3(1, 2, 0);
         template.AddComponent<exp_obj>().lifetime = 0.5f;
         return (f, template);
     }
@@ -26,16 +28,57 @@ public class EffectPoolTests
         return pool;
     }
 
+    /// <summary>How a test takes effects out of a stock and gives them back.</summary>
+    private sealed record Stock(Func<int> Count, Func<GameObject> Take, Action<GameObject> GiveBack);
+
+    /// <summary>Three effects waiting in the shared pool itself or in one of the pool components.</summary>
+    private static Stock ThreeEffects(string route, SceneFixture f, GameObject template)
+    {
+        var shared = f.Scene.RequireService<ObjectPool>();
+        var field = f.Scene.CreateObject("field").Transform;
+        if (route == nameof(ObjectPool))
+        {
+            shared.Prewarm(template, 3);
+            return new(() => shared.IdleCount(template), () => shared.Spawn(template, field), shared.Recycle);
+        }
+        InstancePool owner = route switch
+        {
+            nameof(pool) => MakePool<pool>(f, template, 3),
+            nameof(pool_exp_big) => MakePool<pool_exp_big>(f, template, 3),
+            _ => MakePool<pool_exp_small>(f, template, 3),
+        };
+        return new(() => owner.Transform.ChildCount, () =>
+        {
+            // As a scene binding uses a pool: its first child goes out to the field and shows.
+            var effect = owner.getObject()!;
+            effect.Transform.SetParent(field);
+            effect.SetActive(true);
+            return effect;
+        }, owner.removeObject);
+    }
+
     [Fact]
-    public void Pools_fill_with_inactive_copies_and_hand_out_their_first_child_in_place()
+    public void Pools_fill_with_sleeping_copies_of_the_shared_pool_and_hand_out_their_first_child_in_place()
     {
         var (f, template) = Template();
         var pool = MakePool<pool>(f, template, 3);
         Assert.Equal(3, pool.Transform.ChildCount);
-        Assert.All(pool.Transform.Children(), c => Assert.False(c.GameObject.ActiveSelf));
+        Assert.All(pool.Transform.Children(), c =>
+        {
+            Assert.False(c.GameObject.ActiveSelf);
+            Assert.False(c.GameObject.GetComponent<exp_obj>()!.IsInvoking()); // never enabled, so no timer yet
+        });
         var first = pool.Transform.GetChild(0).GameObject;
         Assert.Same(first, pool.getObject());
         Assert.Same(pool.Transform, first.Transform.Parent);
+
+        // A spawn of the template through the shared pool takes one, and its timer brings it back here.
+        var field = f.Scene.CreateObject("field").Transform;
+        var spawned = f.Scene.RequireService<ObjectPool>().Spawn(template, field);
+        Assert.Equal(2, pool.Transform.ChildCount);
+        f.Seconds(0.55f);
+        Assert.Same(pool.Transform, spawned.Transform.Parent);
+        Assert.False(spawned.ActiveSelf);
 
         var loose = f.Scene.CreateObject("loose");
         pool.removeObject(loose);
@@ -60,6 +103,12 @@ public class EffectPoolTests
         Assert.NotSame(x, y);
         Assert.True(x.ActiveSelf);
         Assert.Null(x.Transform.Parent);
+        Assert.Equal(template.Transform.LocalPosition, x.Transform.Position);
+        // They are members of the shared pool all the same: their timers bring them back to this pool.
+        f.Seconds(0.55f);
+        Assert.Equal([x, y], big.Transform.Children().Select(c => c.GameObject));
+        Assert.All([x, y], e => Assert.False(e.ActiveSelf));
+
         Assert.Same(big, pool_exp_big.cur);
         var small = MakePool<pool_exp_small>(f, template, 1);
         Assert.Same(small, pool_exp_small.cur);
@@ -67,22 +116,36 @@ public class EffectPoolTests
         Assert.Null(pool_exp_big.cur);
     }
 
-    [Fact]
-    public void An_effect_goes_back_to_the_shared_pool_after_its_lifetime_and_again_after_each_spawn()
+    [Theory]
+    [InlineData(nameof(ObjectPool))]
+    [InlineData(nameof(pool))]
+    [InlineData(nameof(pool_exp_big))]
+    [InlineData(nameof(pool_exp_small))]
+    public void Pooled_effects_wait_until_handed_out_and_every_spawn_lives_its_full_lifetime(string route)
     {
         var (f, template) = Template();
-        var shared = f.Scene.RequireService<ObjectPool>();
-        var parent = f.Scene.CreateObject("field").Transform;
-        var boom = shared.Spawn(template, parent, new Vector3(3, 4, 0));
-        f.Seconds(0.45f);
-        Assert.True(boom.ActiveSelf);
-        f.Seconds(0.1f);
-        Assert.False(boom.ActiveSelf);
-        Assert.Equal(1, shared.IdleCount(template));
+        var stock = ThreeEffects(route, f, template);
+        f.Seconds(1f); // twice the lifetime: no copy was taken by a timer of its own
+        Assert.Equal(3, stock.Count());
 
-        Assert.Same(boom, shared.Spawn(template, parent));
-        f.Seconds(0.55f);
-        Assert.False(boom.ActiveSelf);
+        var early = stock.Take();
+        var others = new[] { stock.Take(), stock.Take() };
+        f.Seconds(0.2f);
+        stock.GiveBack(early);
+        f.Seconds(0.1f);
+        Assert.Same(early, stock.Take());
+
+        // Half a second after the first spawns the others are back, and the first spawn's timer
+        // did not cut the second one short.
+        f.Seconds(0.25f);
+        Assert.All(others, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(2, stock.Count());
+        f.Seconds(0.2f);
+        Assert.True(early.ActiveSelf);
+        f.Seconds(0.1f);
+        Assert.False(early.ActiveSelf);
+        Assert.Equal(3, stock.Count());
+        Assert.Empty(f.Errors);
     }
 
     [Fact]

@@ -26,6 +26,21 @@ public class SoundTests
     }
 
     [Fact]
+    public void A_second_sound_bank_removes_its_own_object_at_once_and_the_first_stays_registered_and_playing()
+    {
+        using var f = new GameFixture();
+        var first = soundbase.current!;
+        var second = f.Scene.Instantiate(first.GameObject);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, soundbase.current);
+        f.Host.RunFrames(2);
+        Assert.Same(first, soundbase.current);
+        Assert.Equal(["music_menu"], Played(f)); // the second bank never started its own music
+        Assert.True(f.Scene.Find("soundbase/MenuMusic")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
     public void Effects_play_their_own_source_by_the_table_and_restart_rather_than_layer()
     {
         using var f = new GameFixture();

@@ -10,5 +10,13 @@ internal sealed class PoolMembership : Component
 {
     internal ObjectPool? Pool;
     internal GameObject? Template;
-    internal bool Idle;
+
+    /// <summary>Where the instance waits between spawns; null for the pool's hidden root.</summary>
+    internal Transform? Holder;
+
+    /// <summary>
+    /// On its template's stack of waiting instances. It may have been taken from its holder by
+    /// hand since; the stack skips it then, and recycling puts it back without stacking it twice.
+    /// </summary>
+    internal bool Stacked;
 }

@@ -1,3 +1,4 @@
+using RavoltArena.Platform.Pool;
 using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Combat;
@@ -5,6 +6,8 @@ namespace RavoltArena.Combat;
 /// <summary>
 /// The common part of the pre-filled pools: when first enabled they fill their own object with
 /// inactive copies of a template, hand out their first child, and take objects back as children.
+/// The copies belong to the shared <see cref="ObjectPool"/>, kept in view under this object, so
+/// an effect that recycles itself comes back here and the shared pool can spawn them too.
 /// </summary>
 public abstract class InstancePool : Component
 {
@@ -16,10 +19,8 @@ public abstract class InstancePool : Component
 
     protected override void Start()
     {
-        if (pooledObject == null)
-            return;
-        for (int i = 0; i < pooledAmount; i++)
-            removeObject(Instantiate(pooledObject));
+        if (pooledObject != null)
+            Scene.RequireService<ObjectPool>().Prewarm(pooledObject, pooledAmount, Transform);
     }
 
     /// <summary>The pool's first child, left in place and inactive; a new copy when the pool is empty.</summary>
@@ -29,7 +30,9 @@ public abstract class InstancePool : Component
             return Transform.GetChild(0).GameObject;
         if (pooledObject == null)
             return null;
-        var created = Instantiate(pooledObject);
+        // Growing the empty pool by one makes the copy a pool member that waits here like the others.
+        Scene.RequireService<ObjectPool>().Prewarm(pooledObject, 1, Transform);
+        var created = Transform.GetChild(0).GameObject;
         OnCreatedWhenEmpty(created);
         return created;
     }
@@ -41,6 +44,8 @@ public abstract class InstancePool : Component
         obj.Transform.SetParent(Transform);
     }
 
-    /// <summary>What happens to a copy made because the pool ran dry.</summary>
-    protected abstract void OnCreatedWhenEmpty(GameObject created);
+    /// <summary>What happens to a copy made because the pool ran dry, after it joined the pool.</summary>
+    protected virtual void OnCreatedWhenEmpty(GameObject created)
+    {
+    }
 }

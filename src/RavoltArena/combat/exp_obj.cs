@@ -11,5 +11,9 @@ public sealed class exp_obj : Component
 
     protected override void OnEnable() => Invoke(nameof(autodestroy), lifetime);
 
+    // Delayed calls outlive deactivation: one left from a spawn that ended early would cut the
+    // next spawn short.
+    protected override void OnDisable() => CancelInvoke(nameof(autodestroy));
+
     public void autodestroy() => Scene.RequireService<ObjectPool>().Recycle(GameObject);
 }

@@ -26,11 +26,19 @@ public sealed class soundbase : Component
     /// <summary>The music switch: child 0 its look for on, child 1 for off.</summary>
     public GameObject? btnMusic;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
+        if (current != null && current.IsAlive && current != this)
+        {
+            DestroyImmediate(GameObject);
+            return;
+        }
         current = this;
-        initsound();
     }
+
+    // The settings are read, and the menu music started, once the scene around the sound bank is
+    // laid out: its switches are wired after the component is added.
+    protected override void Start() => initsound();
 
     protected override void OnDestroy()
     {

@@ -35,6 +35,10 @@ public class ObjectPoolTests
         return (f, pool, template);
     }
 
+    /// <summary>An object to keep a stock of instances in, and one to spawn them under.</summary>
+    private static (Transform Holder, Transform Field) StockAndField(SceneFixture f) =>
+        (f.Scene.CreateObject("stock").Transform, f.Scene.CreateObject("field").Transform);
+
     private static void AssertPlaced(GameObject go, Transform? parent, Vector3 localPosition)
     {
         Assert.Same(parent, go.Transform.Parent);
@@ -147,6 +151,76 @@ public class ObjectPoolTests
         Assert.Equal(objectsBefore, f.Scene.AllObjects().Count());
         Assert.Equal(3, spawned.Distinct().Count());
         Assert.All(spawned, s => Assert.Equal(1, s.GetComponent<Shot>()!.Enables));
+    }
+
+    [Fact]
+    public void Instances_prewarmed_for_a_holder_wait_asleep_in_it_and_come_back_to_it()
+    {
+        var (f, pool, template) = Setup();
+        var (holder, field) = StockAndField(f);
+        pool.Prewarm(template, 2, holder);
+        pool.Prewarm(template, 2, holder); // already full
+        pool.Prewarm(template, 1); // the hidden root's stock is counted apart
+        Assert.Equal(2, holder.ChildCount);
+        Assert.Equal(3, pool.IdleCount(template));
+        Assert.All(holder.Children(), c =>
+        {
+            Assert.False(c.GameObject.ActiveSelf);
+            Assert.Equal(0, c.GameObject.GetComponent<Shot>()!.Enables);
+        });
+
+        var fromRoot = pool.Spawn(template, field);
+        var fromHolder = pool.Spawn(template, field);
+        Assert.Equal(1, holder.ChildCount);
+        AssertPlaced(fromHolder, field, Vector3.Zero);
+        pool.Recycle(fromRoot);
+        pool.Recycle(fromHolder);
+        Assert.Equal(2, holder.ChildCount);
+        Assert.Same(holder, fromHolder.Transform.Parent);
+        Assert.False(fromHolder.ActiveSelf);
+        Assert.NotSame(holder, fromRoot.Transform.Parent);
+
+        // Once its holder is gone, an instance that was out on the field waits under the hidden root.
+        var outside = pool.Spawn(template, field);
+        Assert.Same(fromHolder, outside);
+        f.Scene.DestroyImmediate(holder.GameObject);
+        pool.Recycle(outside);
+        Assert.True(outside.IsAlive);
+        Assert.Same(fromRoot.Transform.Parent, outside.Transform.Parent);
+        Assert.Same(outside, pool.Spawn(template, field));
+
+        Assert.Throws<ArgumentException>(() => pool.Prewarm(template, 1, GameObject.CreateTemplate("elsewhere").Transform));
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void An_instance_taken_out_by_hand_is_not_spawned_twice_and_recycles_back()
+    {
+        var (f, pool, template) = Setup();
+        var (holder, field) = StockAndField(f);
+
+        // Activated in place, as an owner handing out its first child does.
+        pool.Prewarm(template, 1, holder);
+        var inPlace = holder.GetChild(0).GameObject;
+        inPlace.SetActive(true);
+        Assert.NotSame(inPlace, pool.Spawn(template, field));
+        pool.Recycle(inPlace);
+        Assert.False(inPlace.ActiveSelf);
+        Assert.Same(inPlace, pool.Spawn(template, field));
+
+        // Taken out by hand while waiting and recycled before any spawn looked at it: it waits once, not twice.
+        var moved = pool.Spawn(template, field);
+        pool.Recycle(moved);
+        var stock = pool.IdleCount(template);
+        moved.Transform.SetParent(field);
+        moved.SetActive(true);
+        pool.Recycle(moved);
+        pool.Recycle(moved);
+        Assert.Equal(stock, pool.IdleCount(template));
+        Assert.False(moved.ActiveSelf);
+        Assert.Same(moved, pool.Spawn(template, field));
+        Assert.NotSame(moved, pool.Spawn(template, field));
+        Assert.Empty(f.Errors);
     }
 
     [Fact]
