@@ -14,12 +14,17 @@ public sealed class MoveTween : Component, IUpdatable
     private Vector3 start;
     private Action? onComplete;
     private float elapsed;
+    private float speed;
+    private bool started;
     private bool over;
 
     /// <summary>Where the flight ends, in world coordinates.</summary>
     public Vector3 Destination { get; private set; }
 
-    /// <summary>Game seconds the whole flight takes: distance over speed.</summary>
+    /// <summary>
+    /// Game seconds the whole flight takes: distance over speed, measured again from where the
+    /// object stands when the flight begins.
+    /// </summary>
     public float Duration { get; private set; }
 
     public EaseType EaseType { get; private set; }
@@ -28,10 +33,13 @@ public sealed class MoveTween : Component, IUpdatable
     public bool IsMoving => !over && !IsDestroyed;
 
     /// <summary>
-    /// Starts flying <paramref name="target"/> from where it is now to <paramref name="worldPosition"/>
-    /// at <paramref name="speed"/> world units per game second, shaped by <paramref name="ease"/>
+    /// Starts flying <paramref name="target"/> to <paramref name="worldPosition"/> at
+    /// <paramref name="speed"/> world units per game second, shaped by <paramref name="ease"/>
     /// (<see cref="Ease.Default"/> when none is named). A flight already under way on the object is
-    /// stopped where it is, without its completion, and replaced.
+    /// stopped where it is, without its completion, and replaced. The flight begins at the
+    /// component's first update, the frame after this call, from wherever the object stands then,
+    /// so a launcher that spawns a shot (whose enable starts its flight) and then places it gets a
+    /// flight from the place it chose.
     /// </summary>
     /// <param name="onComplete">Called once, after the object has landed on the point.</param>
     /// <returns>The new flight's component, a handle for <see cref="Stop"/>.</returns>
@@ -54,6 +62,7 @@ public sealed class MoveTween : Component, IUpdatable
         var tween = target.AddComponent<MoveTween>();
         tween.start = target.Transform.Position;
         tween.Destination = worldPosition;
+        tween.speed = speed;
         tween.Duration = Vector3.Distance(tween.start, worldPosition) / speed;
         tween.EaseType = ease ?? Ease.Default;
         tween.onComplete = onComplete;
@@ -74,6 +83,12 @@ public sealed class MoveTween : Component, IUpdatable
     {
         if (over)
             return;
+        if (!started)
+        {
+            started = true;
+            start = Transform.Position;
+            Duration = Vector3.Distance(start, Destination) / speed;
+        }
         elapsed += Time.DeltaTime;
         if (elapsed < Duration)
         {

@@ -52,6 +52,24 @@ public class MoveTweenTests
     }
 
     [Fact]
+    public void A_flight_begins_where_the_object_was_placed_after_starting_it()
+    {
+        // A pooled shot starts its flight when the spawn enables it, and its launcher places it after.
+        var to = new Vector3(10f, 0f, 0f);
+        var tween = MoveTween.MoveTo(mover, to, 5f, EaseType.Linear);
+        var from = new Vector3(6f, 2f, 0f);
+        mover.Transform.Position = from;
+
+        f.Frames(30);
+
+        float duration = Vector3.Distance(from, to) / 5f;
+        Assert.Equal(duration, tween.Duration, 5);
+        var expected = Vector3.Lerp(from, to, 0.5f / duration);
+        Assert.Equal(expected.X, mover.Transform.Position.X, 3);
+        Assert.Equal(expected.Y, mover.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void Completion_may_start_the_next_flight_on_the_same_object()
     {
         var back = Vector3.Zero;
