@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 
 namespace RavoltArena.Platform.Tests.Physics;
 
-public class TriggerContactTests(ITestOutputHelper output)
+public class TriggerContactTests(ITestOutputHelper output) : IDisposable
 {
     private sealed class Recorder : Component, ITriggerEnter2D
     {
@@ -36,6 +36,8 @@ public class TriggerContactTests(ITestOutputHelper output)
     }
 
     private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
 
     private GameObject Box(string name, float x, float y = 0, float size = 1, string tag = "Untagged")
     {
@@ -204,6 +206,7 @@ public class TriggerContactTests(ITestOutputHelper output)
         var a = Box("a", 0);
         a.AddComponent<Thrower>();
         var b = Box("b", 0.5f);
+        f.ExpectErrors();
         Steps();
         Assert.Single(f.Errors);
         Assert.Single(Enters(a));
