@@ -141,6 +141,47 @@ public class EventSystemTests
         Assert.Empty(clicks);
     }
 
+    /// <summary>A kind of control the engine has never heard of: it counts the clicks it is given.</summary>
+    private sealed class Dial : Component, IControl
+    {
+        public bool Locked;
+        public int Clicks;
+
+        public bool IsInteractable() => !Locked && IsActiveAndEnabled;
+
+        public bool Click()
+        {
+            Clicks++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_control_of_a_new_kind_is_pressed_and_clicked_like_a_button()
+    {
+        using var f = new InterfaceFixture();
+        var clicks = new List<string>();
+        var canvas = f.Canvas();
+        var button = f.Button("frame", canvas, 0, 0, clicks, 300, 300);
+        var dial = f.Image("dial", button.Transform, 0, 0).GameObject.AddComponent<Dial>();
+        f.Image("notch", dial.Transform, 30, 30, 20, 20);
+
+        f.Tap(At(0, 0));
+        f.Tap(At(30, 30)); // on a child of the dial
+        f.Down(At(0, 0));
+        f.MoveTo(At(120, 0)); // slid off onto the frame: no click for either
+        f.Up(At(120, 0));
+        Assert.Equal(2, dial.Clicks);
+
+        // A locked dial is still the control under the pointer: it takes no click and passes none up.
+        dial.Locked = true;
+        f.Tap(At(0, 0));
+        Assert.Equal(2, dial.Clicks);
+        Assert.Empty(clicks);
+        f.Tap(At(120, 0));
+        Assert.Equal(["frame"], clicks);
+    }
+
     private sealed class DragProbe : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public readonly List<(string Kind, PointerEvent Event)> Calls = new();
