@@ -88,11 +88,4 @@ public class FrameBench
             Transform.LocalPosition = p;
         }
     }
-
-    private sealed class ContactCounter : Component, ITriggerEnter2D
-    {
-        public int Enters;
-
-        public void OnTriggerEnter2D(Collider2D other) => Enters++;
-    }
 }

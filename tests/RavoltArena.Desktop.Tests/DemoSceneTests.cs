@@ -10,16 +10,20 @@ public class DemoSceneTests
     [Fact]
     public void The_demo_runs_cleanly_and_its_button_counts_clicks_made_through_the_pointer()
     {
-        var scene = SceneBoot.Create(new BootOptions { Seed = 3 }, DemoScene.Build);
-        var errors = new List<string>();
-        scene.ErrorRaised += (e, where) => errors.Add($"{where}: {e.Message}");
+        SceneErrors? heard = null;
+        var scene = SceneBoot.Create(new BootOptions { Seed = 3 }, s =>
+        {
+            heard = new SceneErrors(s); // before the layout, so its Awake calls are heard too
+            DemoScene.Build(s);
+        });
+        using var errors = heard!;
         var host = new HeadlessHost(scene);
         var ball = scene.Find("Ball")!.Transform;
         var start = ball.Position;
 
         host.RunFrames(120);
 
-        Assert.Empty(errors);
+        Assert.Empty(errors.Errors);
         Assert.NotEqual(start, ball.Position);
         Assert.InRange(scene.FindObjectOfType<DemoMotion>()!.pulses, 1, 2);
         Assert.Equal(1, scene.FindObjectOfType<DemoContactCounter>()!.contacts); // the first swing to the right
@@ -41,6 +45,6 @@ public class DemoSceneTests
             expect Canvas/Counter:Text.Content == "Pressed 2 times"
             """), output);
         Assert.True(code == 0, output.ToString());
-        Assert.Empty(errors);
+        Assert.Empty(errors.Errors);
     }
 }

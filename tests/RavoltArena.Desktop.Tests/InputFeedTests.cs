@@ -1,26 +1,27 @@
 using System.Numerics;
 using RavoltArena.Desktop.Input;
 using RavoltArena.Platform.Input;
-using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Desktop.Tests;
 
-public class InputFeedTests
+public class InputFeedTests : IDisposable
 {
-    private readonly Scene scene = new(1);
+    private readonly SceneFixture f = new();
     private readonly InputState input = new();
     private readonly InputFeed feed;
 
     public InputFeedTests()
     {
-        scene.AddService(input);
+        f.Scene.AddService(input);
         feed = new InputFeed(input);
     }
+
+    public void Dispose() => f.Dispose();
 
     private void Frame(bool pointer = false, Vector2 at = default, params Key[] keys)
     {
         feed.Feed(keys, pointer, at);
-        scene.Step(1f / 60f);
+        f.Frames(1);
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public class InputFeedTests
     {
         Frame(true, new Vector2(5, 5), Key.Space);
         feed.ReleaseAll();
-        scene.Step(0f);
+        f.Scene.Step(0f);
 
         Assert.True(input.GetKeyUp(Key.Space));
         Assert.False(input.GetKey(Key.Space));

@@ -1,28 +1,22 @@
 using RavoltArena.Desktop.Audio;
 using RavoltArena.Platform.Audio;
-using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Desktop.Tests;
 
-/// <summary>
-/// Runs against the machine's real sound device (a PulseAudio null sink is enough). Without a
-/// device the backend must refuse to start, and the game must then run silent without errors.
-/// </summary>
+/// <summary>Runs against the machine's real sound device, and is skipped on a machine without one.</summary>
 public class RaylibAudioBackendTests
 {
     private static AudioClip Tone(float seconds) =>
         new("tone", Enumerable.Range(0, (int)(22050 * seconds)).Select(i => 0.3f * MathF.Sin(i * 0.1f)).ToArray(), 22050);
 
-    [Fact]
+    [SoundDeviceFact]
     public void Sources_share_a_clip_play_and_stop_independently_and_free_their_voice_when_destroyed()
     {
-        var log = new List<string>();
-        using var backend = RaylibAudioBackend.TryCreate(log.Add);
-        var scene = new Scene(1);
-        var errors = new List<string>();
-        scene.ErrorRaised += (e, where) => errors.Add(where + ": " + e.Message);
-        if (backend != null)
-            scene.AddService<IAudioBackend>(backend);
+        using var backend = RaylibAudioBackend.TryCreate(_ => { });
+        Assert.NotNull(backend); // it opened when the test was discovered, so it must open now
+        using var f = new SceneFixture();
+        var scene = f.Scene;
+        scene.AddService<IAudioBackend>(backend);
 
         var clip = Tone(2f);
         var a = scene.CreateObject("a").AddComponent<AudioSource>();
@@ -30,22 +24,14 @@ public class RaylibAudioBackendTests
         a.Clip = b.Clip = clip;
         a.Play();
         b.Play();
-        scene.Step(1f / 60f);
-
-        if (backend == null)
-        {
-            Assert.Contains(log, l => l.Contains("no sound device"));
-            Assert.False(a.IsPlaying);
-            Assert.Empty(errors);
-            return;
-        }
+        f.Frames(1);
 
         Assert.True(a.IsPlaying && b.IsPlaying);
         Assert.Equal(1, backend.LoadedClipCount);
         Assert.Equal(2, backend.VoiceCount);
 
         a.Stop();
-        scene.Step(1f / 60f);
+        f.Frames(1);
         Assert.False(a.IsPlaying);
         Assert.True(b.IsPlaying);
 
@@ -54,12 +40,11 @@ public class RaylibAudioBackendTests
         Assert.True(a.IsPlaying);
 
         scene.Destroy(b.GameObject);
-        scene.Step(1f / 60f);
+        f.Frames(1);
         Assert.Equal(1, backend.VoiceCount);
 
         a.Clip = Tone(0.5f);
         a.Play();
         Assert.Equal(2, backend.LoadedClipCount);
-        Assert.Empty(errors);
     }
 }

@@ -2,20 +2,29 @@ using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Testing;
 
-/// <summary>A scene stepped at 60 frames per second that rethrows component errors.</summary>
-public sealed class SceneFixture
+/// <summary>
+/// A scene stepped at 60 frames per second. Disposing it fails the test on any component error
+/// the test did not declare with <see cref="ExpectErrors"/>.
+/// </summary>
+public sealed class SceneFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
+
+    private readonly SceneErrors errors;
 
     public SceneFixture(int seed = 1)
     {
         Scene = new Scene(seed);
-        Scene.ErrorRaised += (e, where) => Errors.Add($"{where}: {e.Message}");
+        errors = new SceneErrors(Scene);
     }
 
     public Scene Scene { get; }
 
-    public List<string> Errors { get; } = new();
+    /// <inheritdoc cref="SceneErrors.Errors"/>
+    public IReadOnlyList<string> Errors => errors.Errors;
+
+    /// <inheritdoc cref="SceneErrors.Expect"/>
+    public void ExpectErrors() => errors.Expect();
 
     public void Frames(int n)
     {
@@ -30,4 +39,6 @@ public sealed class SceneFixture
         while (Scene.Time.TimeAsDouble < end)
             Scene.Step(Frame);
     }
+
+    public void Dispose() => errors.Dispose();
 }

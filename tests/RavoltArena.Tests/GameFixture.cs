@@ -10,17 +10,27 @@ namespace RavoltArena.Tests;
 /// <summary>
 /// The game's own scene on the headless host, with the profile in memory (or the given store) and
 /// every sound recorded. The game's components register themselves in statics, so tests that
-/// build it run one at a time and unload the scene when done.
+/// build it run one at a time and unload the scene when done. Disposing it fails the test on any
+/// component error, from building the scene to unloading it, that the test did not declare with
+/// <see cref="ExpectErrors"/>.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
+    private readonly SceneErrors errors;
+
     public GameFixture(IKeyValueStore? store = null, bool start = true)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Scene = SceneBoot.Create(new BootOptions { Store = Store, Seed = 7, Audio = null });
+        // Listen before the layout is built, so an error from a component's Awake is heard too.
+        SceneErrors? heard = null;
+        Scene = SceneBoot.Create(new BootOptions { Store = Store, Seed = 7, Audio = null }, scene =>
+        {
+            heard = new SceneErrors(scene);
+            GameScene.Build(scene, GameContent.Default);
+        });
+        errors = heard!;
         Audio = new RecordingAudioBackend(Scene);
         Scene.AddService<IAudioBackend>(Audio);
-        Scene.ErrorRaised += (e, where) => Errors.Add($"{where}: {e.GetType().Name}: {e.Message}");
         Host = new HeadlessHost(Scene);
         if (start)
             Host.RunFrames(1);
@@ -34,7 +44,11 @@ public sealed class GameFixture : IDisposable
 
     public RecordingAudioBackend Audio { get; }
 
-    public List<string> Errors { get; } = new();
+    /// <inheritdoc cref="SceneErrors.Errors"/>
+    public IReadOnlyList<string> Errors => errors.Errors;
+
+    /// <inheritdoc cref="SceneErrors.Expect"/>
+    public void ExpectErrors() => errors.Expect();
 
     public game_controller Controller => game_controller.current ?? throw new InvalidOperationException("no controller registered");
 
@@ -58,7 +72,11 @@ public sealed class GameFixture : IDisposable
         return store;
     }
 
-    public void Dispose() => Scene.Unload();
+    public void Dispose()
+    {
+        Scene.Unload();
+        errors.Dispose();
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

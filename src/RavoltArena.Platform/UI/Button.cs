@@ -6,7 +6,7 @@ namespace RavoltArena.Platform.UI;
 /// A control that raises <see cref="OnClick"/> when a pointer is pressed and released over the
 /// graphic on its object, while it is interactable and no canvas group above it forbids it.
 /// </summary>
-public sealed class Button : Component
+public sealed class Button : Component, IControl
 {
     public bool Interactable = true;
     public CallbackList OnClick = new();

@@ -17,9 +17,9 @@ namespace RavoltArena.Platform.UI;
 /// and hit as part of its parent.
 /// </para>
 /// <para>
-/// The nearest <see cref="Button"/> or <see cref="Toggle"/> on the hit object or above it (a label
-/// inside a button) is pressed if interactable, and clicked when the pointer is released over it
-/// again. Sliding off it, or starting a drag, cancels the click for the rest of that press.
+/// The nearest <see cref="IControl"/> on the hit object or above it (a label inside a button) is
+/// pressed if interactable, and clicked when the pointer is released over it again. Sliding off
+/// it, or starting a drag, cancels the click for the rest of that press.
 /// </para>
 /// </summary>
 public sealed class EventSystem : ISceneSystem
@@ -31,7 +31,7 @@ public sealed class EventSystem : ISceneSystem
     private bool releasedLastFrame;
     private Vector2 pressPosition;
     private Vector2 lastPosition;
-    private Component? pressedControl;
+    private IControl? pressedControl;
     private GameObject? upTarget;
     private GameObject? dragTarget;
 
@@ -137,7 +137,7 @@ public sealed class EventSystem : ISceneSystem
         }
 
         var control = ControlOf(hit.Transform);
-        pressedControl = control != null && IsInteractable(control) ? control : null;
+        pressedControl = control != null && control.IsInteractable() ? control : null;
         upTarget = HandlerOf<IPointerUpHandler>(hit.Transform);
         dragTarget = HandlerOf<IDragHandler>(hit.Transform);
         var down = HandlerOf<IPointerDownHandler>(hit.Transform);
@@ -182,42 +182,29 @@ public sealed class EventSystem : ISceneSystem
         releasedLastFrame = true;
     }
 
-    private Component? ControlAt(Vector2 screen)
+    private IControl? ControlAt(Vector2 screen)
     {
         var hit = RaycastTop(screen);
         return hit == null ? null : ControlOf(hit.Transform);
     }
 
-    /// <summary>The nearest button or toggle on <paramref name="t"/> or above it, interactable or not.</summary>
-    private static Component? ControlOf(Transform t)
+    /// <summary>The nearest control on <paramref name="t"/> or above it, interactable or not.</summary>
+    private static IControl? ControlOf(Transform t)
     {
         for (Transform? x = t; x != null; x = x.Parent)
         {
-            var button = x.GameObject.GetComponent<Button>();
-            if (button != null)
-                return button;
-            var toggle = x.GameObject.GetComponent<Toggle>();
-            if (toggle != null)
-                return toggle;
+            var control = x.GameObject.GetComponent<IControl>();
+            if (control != null)
+                return control;
         }
         return null;
     }
 
-    private static bool IsInteractable(Component control) => control switch
-    {
-        Button b => b.IsInteractable(),
-        Toggle t => t.IsInteractable(),
-        _ => false,
-    };
-
-    private void Click(Component control)
+    private void Click(IControl control)
     {
         try
         {
-            if (control is Button b)
-                b.Click();
-            else if (control is Toggle t)
-                t.Click();
+            control.Click();
         }
         catch (Exception ex)
         {

@@ -7,7 +7,7 @@ namespace RavoltArena.Platform.UI;
 /// <see cref="IsOn"/>. Every change, from a click or from code, raises <see cref="OnValueChanged"/>
 /// (scene bindings) and then the typed listeners with the new value.
 /// </summary>
-public sealed class Toggle : Component
+public sealed class Toggle : Component, IControl
 {
     public bool Interactable = true;
     public CallbackList OnValueChanged = new();

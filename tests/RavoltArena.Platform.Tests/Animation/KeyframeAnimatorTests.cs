@@ -5,9 +5,11 @@ using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Tests.Animation;
 
-public class KeyframeAnimatorTests
+public class KeyframeAnimatorTests : IDisposable
 {
     private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
     private readonly GameObject fighter;
     private readonly GameObject body;
     private readonly GameObject flash;

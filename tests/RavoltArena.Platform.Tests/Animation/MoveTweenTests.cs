@@ -4,9 +4,11 @@ using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Tests.Animation;
 
-public class MoveTweenTests
+public class MoveTweenTests : IDisposable
 {
     private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
     private readonly GameObject mover;
 
     public MoveTweenTests()

@@ -3,9 +3,11 @@ using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Tests.Animation;
 
-public class SkeletonAnimatorTests
+public class SkeletonAnimatorTests : IDisposable
 {
     private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
 
     private static readonly SkeletonData Fighter = new(
         [new BoneData("root", -1), new BoneData("arm", 0, X: 10f)],

@@ -6,9 +6,11 @@ using RavoltArena.Platform.UI;
 
 namespace RavoltArena.Platform.Tests.Animation;
 
-public class TweenAnimationTests
+public class TweenAnimationTests : IDisposable
 {
     private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
     private int completions;
 
     /// <summary>A one-second linear slide from x = 0 to x = 10: x is ten times the seconds played.</summary>

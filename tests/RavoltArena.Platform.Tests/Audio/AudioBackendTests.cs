@@ -3,16 +3,20 @@ using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Tests.Audio;
 
-public class AudioBackendTests
+public class AudioBackendTests : IDisposable
 {
     private const float Frame = SceneFixture.Frame;
 
     // 0.5 s: 50 samples at 100 Hz.
     private static readonly AudioClip Hit = new("hit", new float[50], 100);
 
-    private static (Scene Scene, RecordingAudioBackend Audio, AudioSource Source) Setup(bool loop = false)
+    private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    private (Scene Scene, RecordingAudioBackend Audio, AudioSource Source) Setup(bool loop = false)
     {
-        var scene = new Scene(1);
+        var scene = f.Scene;
         var audio = new RecordingAudioBackend(scene);
         scene.AddService<IAudioBackend>(audio);
         var holder = scene.CreateObject("field");
@@ -116,7 +120,7 @@ public class AudioBackendTests
     [Fact]
     public void The_silent_backend_tracks_the_same_way()
     {
-        var scene = new Scene(1);
+        var scene = f.Scene;
         var silent = new SilentAudioBackend(scene);
         scene.AddService<IAudioBackend>(silent);
         var source = scene.CreateObject("bell").AddComponent<AudioSource>();

@@ -51,7 +51,7 @@ public sealed class FetchInSequenceTests : IDisposable
             await gate.Task.WaitAsync(token); // the answer comes only once the game has run some frames
             await stream.WriteAsync(LoopbackHttpServer.Response(200, Encoding.UTF8.GetBytes("<moregames/>")), token);
         });
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var reader = f.Scene.CreateObject("reader").AddComponent<FeedReader>();
         reader.fetcher = fetcher;
         reader.url = server.Url("/feed.xml");

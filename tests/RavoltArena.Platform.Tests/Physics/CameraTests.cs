@@ -1,17 +1,18 @@
 using System.Numerics;
 using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.Rendering;
-using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Tests.Physics;
 
-public class CameraTests
+public class CameraTests : IDisposable
 {
-    private readonly Scene scene = new();
+    private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
 
     private Camera MakeCamera(Vector3 position, string name = "camera")
     {
-        var go = scene.CreateObject(name);
+        var go = f.Scene.CreateObject(name);
         go.Transform.Position = position;
         return go.AddComponent<Camera>();
     }
@@ -49,11 +50,11 @@ public class CameraTests
     public void Ray_through_a_screen_point_hits_the_box_placed_there()
     {
         var cam = MakeCamera(new Vector3(0, 0, -10));
-        var target = scene.CreateObject("target");
+        var target = f.Scene.CreateObject("target");
         target.Tag = "move";
         target.Transform.Position = new Vector3(5, -2, 0);
         target.AddComponent<BoxCollider>();
-        var world = PhysicsWorld3D.Of(scene);
+        var world = PhysicsWorld3D.Of(f.Scene);
 
         // World (5, −2) is 160 units right of and 64 below the screen centre.
         var ray = cam.ScreenPointToRay(new Vector2(800, 424));
@@ -69,18 +70,19 @@ public class CameraTests
     [Fact]
     public void Main_camera_is_the_oldest_enabled_one()
     {
-        Assert.Null(Camera.Main(scene));
+        Assert.Null(Camera.Main(f.Scene));
         var first = MakeCamera(Vector3.Zero, "first");
         var second = MakeCamera(Vector3.Zero, "second");
-        Assert.Same(first, Camera.Main(scene));
+        Assert.Same(first, Camera.Main(f.Scene));
 
         first.Enabled = false;
-        Assert.Same(second, Camera.Main(scene));
+        Assert.Same(second, Camera.Main(f.Scene));
         first.Enabled = true;
-        Assert.Same(second, Camera.Main(scene));
+        Assert.Same(second, Camera.Main(f.Scene));
 
-        scene.DestroyImmediate(second.GameObject);
-        Assert.Same(first, Camera.Main(scene));
-        Assert.Null(Camera.Main(new Scene()));
+        f.Scene.DestroyImmediate(second.GameObject);
+        Assert.Same(first, Camera.Main(f.Scene));
+        using var other = new SceneFixture();
+        Assert.Null(Camera.Main(other.Scene));
     }
 }

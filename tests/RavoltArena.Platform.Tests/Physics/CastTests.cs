@@ -1,16 +1,17 @@
 using System.Numerics;
 using RavoltArena.Platform.Physics;
-using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Tests.Physics;
 
-public class CastTests
+public class CastTests : IDisposable
 {
-    private readonly Scene scene = new();
+    private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
 
     private BoxCollider2D Box2D(string name, float x, float y, float size = 1)
     {
-        var go = scene.CreateObject(name);
+        var go = f.Scene.CreateObject(name);
         go.Transform.Position = new Vector3(x, y, 0);
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(size);
@@ -19,7 +20,7 @@ public class CastTests
 
     private BoxCollider Box3D(Vector3 position, Vector3 euler, Vector3 scale)
     {
-        var go = scene.CreateObject("box");
+        var go = f.Scene.CreateObject("box");
         go.Transform.Position = position;
         go.Transform.LocalEulerAngles = euler;
         go.Transform.LocalScale = scale;
@@ -33,10 +34,10 @@ public class CastTests
         Box2D("near", 2, 0);
         Box2D("off the line", 3, 4);
         Box2D("past the end", 30, 0);
-        var circle = scene.CreateObject("circle");
+        var circle = f.Scene.CreateObject("circle");
         circle.Transform.Position = new Vector3(11, 0.3f, 0);
         circle.AddComponent<CircleCollider2D>().Radius = 0.5f;
-        var world = PhysicsWorld2D.Of(scene);
+        var world = PhysicsWorld2D.Of(f.Scene);
 
         var hits = world.LinecastAll(new Vector2(0, 0), new Vector2(20, 0));
 
@@ -56,7 +57,7 @@ public class CastTests
     {
         Box2D("around", 0, 0, 2);
         Box2D("disabled", 3, 0).Enabled = false;
-        var hits = PhysicsWorld2D.Of(scene).LinecastAll(new Vector2(0.2f, 0), new Vector2(-5, 0));
+        var hits = PhysicsWorld2D.Of(f.Scene).LinecastAll(new Vector2(0.2f, 0), new Vector2(-5, 0));
         var hit = Assert.Single(hits);
         Assert.Equal(new Vector2(0.2f, 0), hit.Point);
         Assert.Equal(0, hit.Distance);
@@ -75,7 +76,7 @@ public class CastTests
         Box3D(new Vector3(0, 0, 10), new Vector3(0, yaw, 0), new Vector3(4, 1, 1));
         var ray = new Ray(new Vector3(x, 0, 0), new Vector3(0, 0, 2));
 
-        Assert.Equal(hits, PhysicsWorld3D.Of(scene).Raycast(ray, out var hit));
+        Assert.Equal(hits, PhysicsWorld3D.Of(f.Scene).Raycast(ray, out var hit));
         if (hits)
         {
             Assert.Equal(distance, hit.Distance, 4);
@@ -90,7 +91,7 @@ public class CastTests
         var far = Box3D(new Vector3(0, 0, 20), Vector3.Zero, Vector3.One);
         var near = Box3D(new Vector3(0, 0, 10), Vector3.Zero, Vector3.One);
         Box3D(new Vector3(3, 0, 15), Vector3.Zero, Vector3.One);
-        var world = PhysicsWorld3D.Of(scene);
+        var world = PhysicsWorld3D.Of(f.Scene);
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
 
         Assert.True(world.Raycast(ray, out var hit));

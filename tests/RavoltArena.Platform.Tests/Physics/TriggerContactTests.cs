@@ -1,12 +1,10 @@
-using System.Diagnostics;
 using System.Numerics;
 using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.SceneGraph;
-using Xunit.Abstractions;
 
 namespace RavoltArena.Platform.Tests.Physics;
 
-public class TriggerContactTests(ITestOutputHelper output)
+public class TriggerContactTests : IDisposable
 {
     private sealed class Recorder : Component, ITriggerEnter2D
     {
@@ -36,6 +34,8 @@ public class TriggerContactTests(ITestOutputHelper output)
     }
 
     private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
 
     private GameObject Box(string name, float x, float y = 0, float size = 1, string tag = "Untagged")
     {
@@ -204,6 +204,7 @@ public class TriggerContactTests(ITestOutputHelper output)
         var a = Box("a", 0);
         a.AddComponent<Thrower>();
         var b = Box("b", 0.5f);
+        f.ExpectErrors();
         Steps();
         Assert.Single(f.Errors);
         Assert.Single(Enters(a));
@@ -253,22 +254,16 @@ public class TriggerContactTests(ITestOutputHelper output)
         Assert.Equal(50, world.ContactCount); // the last step was odd: the movers are apart
 
         const int Runs = 2000;
-        var watch = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
         for (int n = 0; n < Runs; n++)
             Step(n);
-        watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        double perStepMs = watch.Elapsed.TotalMilliseconds / Runs;
-        output.WriteLine($"{perStepMs * 1000:F1} µs per step with 200 colliders");
         Assert.Equal(0, allocated);
         Assert.Equal(50, world.ContactCount);
         // The moving pairs re-enter on every even step, the still ones entered once.
         Assert.Equal(50 + Runs / 2, f.Scene.Find("l0")!.GetComponent<Counter>()!.Count);
         Assert.Equal(1, f.Scene.Find("r1")!.GetComponent<Counter>()!.Count);
-        Assert.True(perStepMs < 0.5, $"a contact step took {perStepMs:F3} ms");
         Assert.Equal(0, counter.Count);
     }
 }

@@ -28,7 +28,7 @@ public class ComponentDestroyTests
     [Fact]
     public void A_destroyed_component_stops_at_once_and_leaves_its_object_at_the_end_of_the_frame()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var go = f.Scene.CreateObject("a");
         var killer = go.AddComponent<Killer>();
         var probe = go.AddComponent<Probe>(); // updates after the killer in the same frame
@@ -51,7 +51,7 @@ public class ComponentDestroyTests
     [Fact]
     public void Destroying_the_object_in_the_same_frame_destroys_the_component_once()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var go = f.Scene.CreateObject("a");
         var probe = go.AddComponent<Probe>();
 
@@ -67,8 +67,10 @@ public class ComponentDestroyTests
     [Fact]
     public void A_component_of_another_scene_is_refused()
     {
-        var other = new SceneFixture().Scene.CreateObject("b").AddComponent<Probe>();
+        using var home = new SceneFixture();
+        using var away = new SceneFixture();
+        var other = away.Scene.CreateObject("b").AddComponent<Probe>();
 
-        Assert.Throws<ArgumentException>(() => new SceneFixture().Scene.DestroyComponent(other));
+        Assert.Throws<ArgumentException>(() => home.Scene.DestroyComponent(other));
     }
 }

@@ -18,13 +18,19 @@ public class GameRandomTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_numbers()
+    public void The_same_seed_gives_the_same_numbers_and_reseeding_restarts_them()
     {
+        static int[] Draw(GameRandom r) => Enumerable.Range(0, 50).Select(_ => r.Range(-300, 300)).ToArray();
+
         var a = new GameRandom(9);
-        var b = new GameRandom(9);
-        Assert.Equal(Enumerable.Range(0, 50).Select(_ => a.Range(-300, 300)), Enumerable.Range(0, 50).Select(_ => b.Range(-300, 300)));
+        var first = Draw(a);
+        Assert.Equal(first, Draw(new GameRandom(9)));
+
+        Assert.NotEqual(first, Draw(a)); // the sequence goes on...
         a.Reseed(9);
-        b.Reseed(9);
-        Assert.Equal(a.Value, b.Value);
+        Assert.Equal(first, Draw(a)); // ...until the same seed starts it over
+        a.Reseed(10);
+        Assert.Equal(10, a.Seed);
+        Assert.NotEqual(first, Draw(a));
     }
 }

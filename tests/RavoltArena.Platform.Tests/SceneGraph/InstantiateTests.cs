@@ -26,7 +26,7 @@ public class InstantiateTests
     [Fact]
     public void A_copy_carries_fields_with_inner_references_repointed_and_outer_ones_kept()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var outside = f.Scene.CreateObject("outside");
         var t = GameObject.CreateTemplate("enemy");
         t.Tag = "enemy_hit";
@@ -70,7 +70,7 @@ public class InstantiateTests
     [Fact]
     public void Template_components_are_never_called_and_copies_wake_on_creation()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var t = GameObject.CreateTemplate("t");
         var probe = t.AddComponent<Counter>();
         f.Frames(2);

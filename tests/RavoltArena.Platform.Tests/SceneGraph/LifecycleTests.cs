@@ -21,7 +21,7 @@ public class LifecycleTests
     [Fact]
     public void Calls_come_in_documented_order_and_start_waits_for_the_next_frame()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var go = f.Scene.CreateObject("a");
         var p = go.AddComponent<Probe>();
         Assert.Equal(["awake", "enable"], p.Calls);
@@ -41,7 +41,7 @@ public class LifecycleTests
     [Fact]
     public void Inactive_objects_wake_on_first_activation_and_propagate_to_children()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var parent = f.Scene.CreateObject("parent");
         parent.SetActive(false);
         var child = f.Scene.CreateObject("child", parent.Transform);
@@ -65,7 +65,7 @@ public class LifecycleTests
     [Fact]
     public void A_disabled_component_gets_no_frames_and_starts_when_enabled()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var p = f.Scene.CreateObject("a").AddComponent<Probe>();
         p.Enabled = false;
         f.Frames(3);
@@ -78,7 +78,7 @@ public class LifecycleTests
     [Fact]
     public void Physics_steps_follow_game_time_with_an_accumulator()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var p = f.Scene.CreateObject("a").AddComponent<Probe>();
         f.Frames(60); // one second at 60 fps: 50 steps of 0.02 s
         Assert.Equal(50, p.Calls.Count(c => c == "fixed"));
@@ -92,7 +92,7 @@ public class LifecycleTests
     [Fact]
     public void Objects_created_during_an_update_join_from_the_next_frame()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var spawner = f.Scene.CreateObject("spawner").AddComponent<Spawner>();
         f.Frames(1);
         Assert.NotNull(spawner.Spawned);
@@ -114,7 +114,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_immediate_removes_the_tree_at_once()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var root = f.Scene.CreateObject("root");
         var child = f.Scene.CreateObject("child", root.Transform);
         var p = child.AddComponent<Probe>();
@@ -134,7 +134,7 @@ public class LifecycleTests
     [Fact]
     public void Messages_reach_every_component_that_has_the_method_and_are_ignored_otherwise()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var go = f.Scene.CreateObject("target");
         var a = go.AddComponent<Listener>();
         var b = go.AddComponent<Listener>();
@@ -149,7 +149,7 @@ public class LifecycleTests
     [Fact]
     public void Unloading_destroys_every_object_so_components_let_go()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var p = f.Scene.CreateObject("a").AddComponent<Probe>();
         var hidden = f.Scene.CreateObject("b");
         hidden.SetActive(false);

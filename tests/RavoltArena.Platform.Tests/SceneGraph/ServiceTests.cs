@@ -22,18 +22,18 @@ public class ServiceTests
     [Fact]
     public void A_replaced_service_leaves_the_frame_loop_unless_it_still_serves_under_another_type()
     {
-        var scene = new Scene();
+        using var f = new SceneFixture();
         var first = new Counter();
         var second = new Counter();
-        scene.AddService<IClockLike>(first);
-        scene.AddService(first);
-        scene.AddService<IClockLike>(second);
-        scene.Step(0.1f);
+        f.Scene.AddService<IClockLike>(first);
+        f.Scene.AddService(first);
+        f.Scene.AddService<IClockLike>(second);
+        f.Scene.Step(0.1f);
         Assert.Equal((1, 1), (first.Frames, second.Frames)); // first still serves as Counter
 
-        scene.AddService(second);
-        scene.Step(0.1f);
+        f.Scene.AddService(second);
+        f.Scene.Step(0.1f);
         Assert.Equal((1, 2), (first.Frames, second.Frames));
-        Assert.Same(second, scene.GetService<IClockLike>());
+        Assert.Same(second, f.Scene.GetService<IClockLike>());
     }
 }

@@ -10,7 +10,7 @@ public class TransformTests
     [Fact]
     public void World_and_local_positions_pass_through_the_parent_chain()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var parent = f.Scene.CreateObject("p");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
         parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
@@ -28,7 +28,7 @@ public class TransformTests
     [Fact]
     public void Reparenting_keeps_the_world_pose_or_the_local_values_as_asked()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var a = f.Scene.CreateObject("a");
         a.Transform.Position = new Vector3(5, 5, 0);
         var b = f.Scene.CreateObject("b");
@@ -48,7 +48,7 @@ public class TransformTests
     [InlineData(0, 0, 270)]
     public void Euler_angles_round_trip_through_rotations(float x, float y, float z)
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var parent = f.Scene.CreateObject("p");
         var child = f.Scene.CreateObject("c", parent.Transform);
         child.Transform.LocalEulerAngles = new Vector3(x, y, z);
@@ -60,7 +60,7 @@ public class TransformTests
     [Fact]
     public void Sibling_order_is_kept_and_last_sibling_moves_to_the_end()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var root = f.Scene.CreateObject("root");
         var names = new[] { "a", "b", "c" };
         foreach (var n in names)
@@ -75,7 +75,7 @@ public class TransformTests
     [Fact]
     public void Find_by_name_path_and_tag_sees_only_active_objects()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var ui = f.Scene.CreateObject("UI");
         var page = f.Scene.CreateObject("Page", ui.Transform);
         var btn = f.Scene.CreateObject("Play", page.Transform);
@@ -92,7 +92,7 @@ public class TransformTests
     [Fact]
     public void A_parent_cannot_become_its_own_descendant()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var a = f.Scene.CreateObject("a");
         var b = f.Scene.CreateObject("b", a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));

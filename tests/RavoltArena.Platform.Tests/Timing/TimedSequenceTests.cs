@@ -4,7 +4,7 @@ using RavoltArena.Platform.Timing;
 
 namespace RavoltArena.Platform.Tests.Timing;
 
-public class TimedSequenceTests
+public class TimedSequenceTests : IDisposable
 {
     private sealed class Runner : Component
     {
@@ -41,17 +41,16 @@ public class TimedSequenceTests
         public void Once() => Trace.Add($"once {Time.Time:0.00}");
     }
 
-    private static (SceneFixture, Runner) Make()
-    {
-        var f = new SceneFixture();
-        var r = f.Scene.CreateObject("runner").AddComponent<Runner>();
-        return (f, r);
-    }
+    private readonly SceneFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    private Runner Make() => f.Scene.CreateObject("runner").AddComponent<Runner>();
 
     [Fact]
     public void Waits_resume_at_their_game_time_and_nested_sequences_run_to_their_end()
     {
-        var (f, r) = Make();
+        var r = Make();
         f.Scene.Step(SceneFixture.Frame); // frame 1
         var co = r.StartCoroutine(r.Waits());
         Assert.Equal(["begin 1"], r.Trace);
@@ -72,7 +71,7 @@ public class TimedSequenceTests
     [Fact]
     public void Time_scale_zero_freezes_game_time_waits_but_not_frame_ends()
     {
-        var (f, r) = Make();
+        var r = Make();
         r.StartCoroutine(r.Waits());
         r.StartCoroutine(r.EndOfFrameLoop());
         f.Scene.Time.TimeScale = 0;
@@ -87,7 +86,7 @@ public class TimedSequenceTests
     [Fact]
     public void Deactivating_or_stopping_ends_sequences_but_disabling_the_component_does_not()
     {
-        var (f, r) = Make();
+        var r = Make();
         var a = r.StartCoroutine(r.EndOfFrameLoop());
         r.Enabled = false;
         f.Frames(1);
@@ -114,7 +113,7 @@ public class TimedSequenceTests
     [Fact]
     public void Delayed_and_repeating_calls_fire_on_schedule_and_cancel_together()
     {
-        var (f, r) = Make();
+        var r = Make();
         r.Invoke("Once", 0.5f);
         r.InvokeRepeating("Tick", 15f, 20f);
         f.Seconds(56f);
@@ -129,7 +128,7 @@ public class TimedSequenceTests
     [Fact]
     public void Calls_freeze_with_time_scale_and_die_with_their_object()
     {
-        var (f, r) = Make();
+        var r = Make();
         r.InvokeRepeating("Tick", 1f, 1f);
         f.Scene.Time.TimeScale = 0;
         f.Frames(200);
@@ -145,7 +144,7 @@ public class TimedSequenceTests
     [Fact]
     public void An_unknown_method_name_is_logged_not_thrown()
     {
-        var (f, r) = Make();
+        var r = Make();
         Assert.Null(r.Invoke("nothere", 1f));
         Assert.Contains(f.Scene.Log.Lines(), l => l.Contains("nothere"));
         Assert.True(r.StartCoroutine("nothere").IsFinished);
@@ -154,7 +153,7 @@ public class TimedSequenceTests
     [Fact]
     public void A_sequence_can_wait_for_another_sequence_and_for_a_condition()
     {
-        var (f, r) = Make();
+        var r = Make();
         var flag = new Flag();
         var inner = r.StartCoroutine(r.Waits());
         var outer = r.StartCoroutine(WaitFor(inner, flag, r.Trace));

@@ -11,7 +11,7 @@ public class EventSystemTests
     [Fact]
     public void Only_the_top_most_control_in_draw_order_gets_the_click()
     {
-        var f = new InterfaceFixture();
+        using var f = new InterfaceFixture();
         var clicks = new List<string>();
         var high = f.Canvas("high", sortingOrder: 5);
         var low = f.Canvas("low", sortingOrder: 0); // later in the scene but drawn below
@@ -47,7 +47,7 @@ public class EventSystemTests
     [MemberData(nameof(BlockedCases))]
     public void A_locked_top_control_blocks_while_a_transparent_one_lets_the_press_through(string setup, string[] expected)
     {
-        var f = new InterfaceFixture();
+        using var f = new InterfaceFixture();
         var clicks = new List<string>();
         var canvas = f.Canvas();
         f.Button("bottom", canvas, 0, 0, clicks);
@@ -70,7 +70,7 @@ public class EventSystemTests
     [Fact]
     public void Sliding_off_a_pressed_button_cancels_the_click_even_when_it_comes_back()
     {
-        var f = new InterfaceFixture();
+        using var f = new InterfaceFixture();
         var clicks = new List<string>();
         var canvas = f.Canvas();
         f.Button("a", canvas, 0, 0, clicks);
@@ -96,7 +96,7 @@ public class EventSystemTests
     [Fact]
     public void A_press_on_a_label_inside_a_button_clicks_the_button()
     {
-        var f = new InterfaceFixture();
+        using var f = new InterfaceFixture();
         var clicks = new List<string>();
         var canvas = f.Canvas();
         var button = f.Button("play", canvas, 0, 0, clicks, 200, 80);
@@ -114,7 +114,7 @@ public class EventSystemTests
     [Fact]
     public void Pointer_over_interface_and_the_press_target_held_until_after_release()
     {
-        var f = new InterfaceFixture();
+        using var f = new InterfaceFixture();
         var clicks = new List<string>();
         var canvas = f.Canvas();
         var button = f.Button("attack", canvas, 200, -200, clicks);
@@ -141,6 +141,47 @@ public class EventSystemTests
         Assert.Empty(clicks);
     }
 
+    /// <summary>A kind of control the engine has never heard of: it counts the clicks it is given.</summary>
+    private sealed class Dial : Component, IControl
+    {
+        public bool Locked;
+        public int Clicks;
+
+        public bool IsInteractable() => !Locked && IsActiveAndEnabled;
+
+        public bool Click()
+        {
+            Clicks++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_control_of_a_new_kind_is_pressed_and_clicked_like_a_button()
+    {
+        using var f = new InterfaceFixture();
+        var clicks = new List<string>();
+        var canvas = f.Canvas();
+        var button = f.Button("frame", canvas, 0, 0, clicks, 300, 300);
+        var dial = f.Image("dial", button.Transform, 0, 0).GameObject.AddComponent<Dial>();
+        f.Image("notch", dial.Transform, 30, 30, 20, 20);
+
+        f.Tap(At(0, 0));
+        f.Tap(At(30, 30)); // on a child of the dial
+        f.Down(At(0, 0));
+        f.MoveTo(At(120, 0)); // slid off onto the frame: no click for either
+        f.Up(At(120, 0));
+        Assert.Equal(2, dial.Clicks);
+
+        // A locked dial is still the control under the pointer: it takes no click and passes none up.
+        dial.Locked = true;
+        f.Tap(At(0, 0));
+        Assert.Equal(2, dial.Clicks);
+        Assert.Empty(clicks);
+        f.Tap(At(120, 0));
+        Assert.Equal(["frame"], clicks);
+    }
+
     private sealed class DragProbe : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public readonly List<(string Kind, PointerEvent Event)> Calls = new();
@@ -155,7 +196,7 @@ public class EventSystemTests
     [Fact]
     public void Drag_handlers_get_the_gesture_in_order_with_deltas_and_a_drag_cancels_the_click()
     {
-        var f = new InterfaceFixture();
+        using var f = new InterfaceFixture();
         var clicks = new List<string>();
         var canvas = f.Canvas();
         var list = f.Image("list", canvas, 0, 0, 600, 200);
@@ -189,7 +230,7 @@ public class EventSystemTests
     [Fact]
     public void Clicking_a_toggle_flips_it_and_tells_both_kinds_of_listener()
     {
-        var f = new InterfaceFixture();
+        using var f = new InterfaceFixture();
         var canvas = f.Canvas();
         var toggle = f.Image("sound", canvas, 0, 0).GameObject.AddComponent<Toggle>();
         var mark = f.Image("mark", toggle.Transform, 0, 0, 40, 40);

@@ -28,7 +28,7 @@ public class GuiTests
     [Fact]
     public void Labels_live_for_one_frame_and_only_the_interface_pass_may_add_them()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var gui = new Gui();
         f.Scene.AddService(gui);
         var overlay = f.Scene.CreateObject("fps").AddComponent<Overlay>();
@@ -47,6 +47,7 @@ public class GuiTests
 
         overlay.Enabled = true;
         overlay.LabelInUpdate = true;
+        f.ExpectErrors();
         f.Frames(1);
         Assert.Equal(2, gui.Labels.Count);
         Assert.Single(f.Errors);

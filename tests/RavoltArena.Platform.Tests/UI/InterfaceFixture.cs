@@ -6,8 +6,11 @@ using RavoltArena.Platform.UI;
 
 namespace RavoltArena.Platform.Tests.UI;
 
-/// <summary>A scene with input and the event system, plus builders for canvases and controls in canvas points.</summary>
-internal sealed class InterfaceFixture
+/// <summary>
+/// A scene with input and the event system, plus builders for canvases and controls in canvas
+/// points. Disposing it fails the test on an undeclared component error, as its scene fixture does.
+/// </summary>
+internal sealed class InterfaceFixture : IDisposable
 {
     public InterfaceFixture()
     {
@@ -73,4 +76,6 @@ internal sealed class InterfaceFixture
         Down(screen);
         Up(screen);
     }
+
+    public void Dispose() => Frames.Dispose();
 }
