@@ -61,6 +61,7 @@ public class EffectPoolTests
     public void Pools_fill_with_sleeping_copies_of_the_shared_pool_and_hand_out_their_first_child_in_place()
     {
         var (f, template) = Template();
+        using var _ = f;
         var pool = MakePool<pool>(f, template, 3);
         Assert.Equal(3, pool.Transform.ChildCount);
         Assert.All(pool.Transform.Children(), c =>
@@ -90,6 +91,7 @@ public class EffectPoolTests
     public void An_empty_pool_makes_a_copy_per_call_kept_by_the_plain_pool_and_handed_out_by_the_explosion_pools()
     {
         var (f, template) = Template();
+        using var _ = f;
         var plain = MakePool<pool>(f, template, 0);
         var a = plain.getObject()!;
         var b = plain.getObject()!;
@@ -124,6 +126,7 @@ public class EffectPoolTests
     public void Pooled_effects_wait_until_handed_out_and_every_spawn_lives_its_full_lifetime(string route)
     {
         var (f, template) = Template();
+        using var _ = f;
         var stock = ThreeEffects(route, f, template);
         f.Seconds(1f); // twice the lifetime: no copy was taken by a timer of its own
         Assert.Equal(3, stock.Count());
@@ -151,7 +154,7 @@ public class EffectPoolTests
     [Fact]
     public void Rotate_turns_its_object_100_degrees_a_second_about_the_vertical_axis()
     {
-        var f = new SceneFixture();
+        using var f = new SceneFixture();
         var go = f.Scene.CreateObject("spinner");
         go.Transform.EulerAngles = new Vector3(0, 30, 10);
         go.AddComponent<Rotate>();

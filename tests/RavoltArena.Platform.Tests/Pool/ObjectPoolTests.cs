@@ -53,6 +53,7 @@ public class ObjectPoolTests
     public void A_recycled_instance_comes_back_placed_afresh_and_enabled_again_with_its_field_values()
     {
         var (f, pool, template) = Setup();
+        using var _ = f;
         var fieldA = f.Scene.CreateObject("fieldA").Transform;
         var fieldB = f.Scene.CreateObject("fieldB").Transform;
         fieldB.LocalScale = new Vector3(3, 3, 3);
@@ -87,6 +88,7 @@ public class ObjectPoolTests
     public void Recycling_twice_is_harmless_and_instances_stay_with_their_own_template()
     {
         var (f, pool, template) = Setup();
+        using var _ = f;
         var other = GameObject.CreateTemplate("explosion");
         var a = pool.Spawn(template, null);
         pool.Recycle(a);
@@ -106,6 +108,7 @@ public class ObjectPoolTests
     public void Objects_not_from_the_pool_are_destroyed_at_the_end_of_the_frame()
     {
         var (f, pool, template) = Setup();
+        using var _ = f;
         var plain = f.Scene.CreateObject("plain");
         // A copy of a pooled instance is an ordinary object, not a second member of the pool.
         var copy = f.Scene.Instantiate(pool.Spawn(template, null));
@@ -123,6 +126,7 @@ public class ObjectPoolTests
     public void Destroyed_waiting_instances_are_skipped_and_a_destroyed_pool_root_is_rebuilt()
     {
         var (f, pool, template) = Setup();
+        using var _ = f;
         var a = pool.Spawn(template, null);
         var b = pool.Spawn(template, null);
         pool.Recycle(a);
@@ -143,6 +147,7 @@ public class ObjectPoolTests
     public void Prewarmed_instances_are_handed_out_without_waking_before_their_spawn()
     {
         var (f, pool, template) = Setup();
+        using var _ = f;
         pool.Prewarm(template, 3);
         Assert.Equal(3, pool.IdleCount(template));
         int objectsBefore = f.Scene.AllObjects().Count();
@@ -157,6 +162,7 @@ public class ObjectPoolTests
     public void Instances_prewarmed_for_a_holder_wait_asleep_in_it_and_come_back_to_it()
     {
         var (f, pool, template) = Setup();
+        using var _ = f;
         var (holder, field) = StockAndField(f);
         pool.Prewarm(template, 2, holder);
         pool.Prewarm(template, 2, holder); // already full
@@ -197,6 +203,7 @@ public class ObjectPoolTests
     public void An_instance_taken_out_by_hand_is_not_spawned_twice_and_recycles_back()
     {
         var (f, pool, template) = Setup();
+        using var _ = f;
         var (holder, field) = StockAndField(f);
 
         // Activated in place, as an owner handing out its first child does.
@@ -227,6 +234,7 @@ public class ObjectPoolTests
     public void Steady_spawn_and_recycle_of_a_warm_pool_allocates_nothing()
     {
         var (f, pool, template) = Setup();
+        using var _ = f;
         var parent = f.Scene.CreateObject("field").Transform;
         pool.Prewarm(template, 4);
         var live = new GameObject[4];
