@@ -35,7 +35,7 @@ public sealed partial class game_controller
                 Character.Transform.GetChild(1).GameObject.SetActive(false);
             Character.SendMessage("stopPlayer");
         }
-        FirstEnemy()?.SendMessage("stopBoss");
+        StopField();
     }
 
     /// <summary>Clears the match money, hides the special attacks, resets the fighter and removes the enemy left over.</summary>
@@ -46,7 +46,8 @@ public sealed partial class game_controller
         Ear_coins = 0;
         specialDisable.Invoke();
         GameObject.SendMessage("resetChar");
-        FirstEnemy()?.SendMessage("destroyBoss");
+        // Every enemy of the last match goes, and no wave of it is still on its way.
+        ClearField();
     }
 
     /// <summary>Shows the fight background and controls; reached by a delayed call by this name.</summary>
@@ -71,7 +72,4 @@ public sealed partial class game_controller
             special1Active.Invoke();
         }
     }
-
-    private Platform.SceneGraph.GameObject? FirstEnemy() =>
-        poolEnemy != null && poolEnemy.Transform.ChildCount > 0 ? poolEnemy.Transform.GetChild(0).GameObject : null;
 }

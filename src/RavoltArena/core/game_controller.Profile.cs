@@ -10,6 +10,9 @@ public sealed partial class game_controller
         {
             _coins = value;
             Store.SetInt(ProfileKeys.Coins, value);
+            // A change made outside a count shows at once; a running count shows it when it ends.
+            if (!coins_process)
+                coins_text = value;
         }
     }
 

@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Globalization;
+using RavoltArena.Platform.Animation;
+using RavoltArena.Platform.Net;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.Timing;
+using RavoltArena.Platform.UI;
+using RavoltArena.World;
+
+namespace RavoltArena.Core;
+
+public sealed partial class game_controller
+{
+    /// <summary>The last wave is beaten: one level up, the level bonus, then the end-of-match sequence.</summary>
+    public void Win()
+    {
+        // A match ends once: a shot still flying after the end, or a wave beaten after leaving, changes nothing.
+        if (!InMatch)
+            return;
+        levelbonus = current_level * 20;
+        CancelInvoke();
+        old_level = current_level;
+        current_level += 1;
+        if (current_level > maxlevelactive)
+            maxlevelactive = current_level;
+        if (current_level >= 85 && !fullactive)
+            loadEnemyfull();
+        StopFighter();
+        gameStatus = GameState.Win;
+        MatchWinCount += 1;
+        Store.SetInt(ProfileKeys.MatchWin, MatchWinCount);
+        HideDoubling();
+        StopField();
+        StartCoroutine(outgame(GameState.Win));
+    }
+
+    /// <summary>The fighter fell: two levels back, then the end-of-match sequence.</summary>
+    public void Over()
+    {
+        if (!InMatch)
+            return;
+        CancelInvoke();
+        old_level = current_level;
+        current_level = current_level < 3 ? 1 : current_level - 2;
+        if (Character != null && Character.Transform.ChildCount > 1)
+            Character.Transform.GetChild(1).GameObject.SetActive(false);
+        gameStatus = GameState.Lose;
+        StopFighter();
+        StopField();
+        HideDoubling();
+        StartCoroutine(outgame(GameState.Lose));
+    }
+
+    /// <summary>The end of a match: the banner, the result page, the payout counted line by line, the progress saved, the coins doubled.</summary>
+    public IEnumerator outgame(GameState stt)
+    {
+        yield return new WaitForSeconds(1.5f);
+        bool won = stt == GameState.Win;
+        if (Title_endgame != null)
+            Title_endgame.Content = won ? "victory" : "game over";
+        var banner = Banner(won ? 0 : 1);
+        Banner(won ? 1 : 0)?.SetActive(false);
+        banner?.SetActive(true);
+        popup_endgame?.SetActive(true);
+        banner?.GetComponent<TweenAnimation>()?.Play();
+        soundbase.current?.swichSuperM(false);
+        yield return new WaitForSeconds(1.5f);
+        yield return new WaitForSeconds(0.5f);
+
+        banner?.GetComponent<TweenAnimation>()?.Rewind();
+        popup_endgame?.SetActive(false);
+        foreach (int line in new[] { 3, 4, 2, 5 })
+            PayoutLine(line)?.SetActive(false);
+        BG_ingame?.SetActive(false);
+        BG_menu?.SetActive(true);
+        // The fight's music ends with the fight.
+        soundbase.current?.stopIngameMusic();
+        Pa_Over?.SetActive(true);
+        Pa_main?.SetActive(false);
+        AddCoin(levelbonus);
+        numRate += 1;
+        Store.SetInt(ProfileKeys.Rate, numRate);
+        // A pending menu tutorial takes the slot before the rate prompt.
+        if (!Tut_menu && numRate == 10)
+        {
+            if (maxlevelactive >= 5)
+                popupRate?.SetActive(true);
+            else
+                numRate = 9;
+        }
+        yield return new WaitForSeconds(0.4f);
+
+        soundbase.current?.earncoins();
+        ShowPayout(3, levelbonus);
+        yield return new WaitForSeconds(0.4f);
+        soundbase.current?.earncoins();
+        ShowPayout(4, Ear_coins);
+        yield return new WaitForSeconds(0.6f);
+        soundbase.current?.earncoins();
+        TotalEarCoin = levelbonus + Ear_coins;
+        if (PayoutLine(2) is { } total)
+        {
+            SetText(total, TotalEarCoin);
+            total.SetActive(true);
+        }
+        yield return new WaitForSeconds(0.4f);
+        soundbase.current?.getcoins();
+        PayoutLine(5)?.SetActive(true);
+        Store.SetInt(ProfileKeys.Level, current_level);
+        Store.SetInt(ProfileKeys.LevelMax, maxlevelactive);
+        yield return new WaitForSeconds(0.5f);
+        X2Coins();
+    }
+
+    /// <summary>Starts the rate prompt's count again.</summary>
+    public void resetRate()
+    {
+        numRate = 0;
+        Store.SetInt(ProfileKeys.Rate, 0);
+    }
+
+    /// <summary>Opens the game's store page; from the rate prompt it also thanks the player with 1.000 coins.</summary>
+    public void openrate(bool ingame)
+    {
+        Scene.GetService<BrowserOpener>()?.Open(Settings.storePageUrl + Settings.appId);
+        if (ingame)
+            AddCoin(1000);
+    }
+
+    private void StopFighter() => Character?.SendMessage("stopPlayer");
+
+    private void HideDoubling()
+    {
+        TextEffectX2?.SetActive(false);
+        Btn_X2?.SetActive(false);
+    }
+
+    private GameObject? Banner(int index) =>
+        popup_endgame != null && index < popup_endgame.Transform.ChildCount ? popup_endgame.Transform.GetChild(index).GameObject : null;
+
+    /// <summary>Child <paramref name="index"/> of the payout block, the result page's third child.</summary>
+    private GameObject? PayoutLine(int index)
+    {
+        if (Pa_Over == null || Pa_Over.Transform.ChildCount < 3)
+            return null;
+        var block = Pa_Over.Transform.GetChild(2);
+        return index < block.ChildCount ? block.GetChild(index).GameObject : null;
+    }
+
+    private void ShowPayout(int index, int amount)
+    {
+        if (PayoutLine(index) is not { } line)
+            return;
+        if (line.Transform.ChildCount > 0)
+            SetText(line.Transform.GetChild(0).GameObject, amount);
+        line.SetActive(true);
+    }
+
+    private static void SetText(GameObject holder, int value)
+    {
+        if (holder.GetComponent<Text>() is { } text)
+            text.Content = value.ToString(CultureInfo.InvariantCulture);
+    }
+}
