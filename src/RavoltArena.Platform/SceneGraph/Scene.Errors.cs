@@ -1,6 +1,6 @@
 namespace RavoltArena.Platform.SceneGraph;
 
-/// <summary>How errors of components and systems reach the log and the scene's watchers.</summary>
+// How errors of components and systems reach the log and the scene's watchers.
 public sealed partial class Scene
 {
     /// <summary>Raised for every exception a component throws from an engine callback; the frame goes on.</summary>

@@ -2,7 +2,7 @@ using RavoltArena.Platform.Timing;
 
 namespace RavoltArena.Platform.SceneGraph;
 
-/// <summary>The frame step and the per-frame lists of components it walks.</summary>
+// The frame step and the per-frame lists of components it walks.
 public sealed partial class Scene
 {
     private const int MaxPhysicsStepsPerFrame = 8;

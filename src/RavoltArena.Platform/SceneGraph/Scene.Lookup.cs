@@ -1,6 +1,6 @@
 namespace RavoltArena.Platform.SceneGraph;
 
-/// <summary>Finding the scene's objects and components by name, path, tag or type.</summary>
+// Finding the scene's objects and components by name, path, tag or type.
 public sealed partial class Scene
 {
     /// <summary>The first active object called <paramref name="nameOrPath"/> (a name or a slash path from a root).</summary>

@@ -1,6 +1,6 @@
 namespace RavoltArena.Platform.SceneGraph;
 
-/// <summary>Creating, copying and destroying the scene's objects, and the order of its roots.</summary>
+// Creating, copying and destroying the scene's objects, and the order of its roots.
 public sealed partial class Scene
 {
     private readonly List<GameObject> pendingDestroys = new();
