@@ -7,20 +7,7 @@ public sealed partial class Scene
     private readonly List<Component> pendingComponentDestroys = new();
 
     /// <summary>Creates an empty active object in the scene, under <paramref name="parent"/> or at the root.</summary>
-    public GameObject CreateObject(string name, Transform? parent = null)
-    {
-        var go = GameObject.CreateInScene(name, this);
-        if (parent != null)
-        {
-            go.Transform.AttachChildUnchecked(parent);
-        }
-        else
-        {
-            roots.Add(go);
-        }
-        go.RefreshActivation(parent?.GameObject.ActiveInHierarchy ?? true);
-        return go;
-    }
+    public GameObject CreateObject(string name, Transform? parent = null) => Place(GameObject.CreateInScene(name, this), parent);
 
     /// <summary>
     /// Copies <paramref name="template"/> (a template or a scene object) with its whole tree into
@@ -31,13 +18,7 @@ public sealed partial class Scene
     {
         if (template.IsDestroyed)
             throw new InvalidOperationException($"cannot instantiate destroyed '{template.Name}'");
-        var copy = SceneCopier.Copy(template, this, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
-        if (parent != null)
-            copy.Transform.AttachChildUnchecked(parent);
-        else
-            roots.Add(copy);
-        copy.RefreshActivation(parent?.GameObject.ActiveInHierarchy ?? true);
-        return copy;
+        return Place(SceneCopier.Copy(template, this, new Dictionary<object, object>(ReferenceEqualityComparer.Instance)), parent);
     }
 
     /// <summary>Destroys <paramref name="target"/> and its tree at the end of the current frame.</summary>
@@ -98,6 +79,17 @@ public sealed partial class Scene
     {
         roots.Remove(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    /// <summary>Puts a new object under <paramref name="parent"/> or among the roots, and wakes it if that makes it active.</summary>
+    private GameObject Place(GameObject go, Transform? parent)
+    {
+        if (parent != null)
+            go.Transform.AttachChildUnchecked(parent);
+        else
+            roots.Add(go);
+        go.RefreshActivation(parent?.GameObject.ActiveInHierarchy ?? true);
+        return go;
     }
 
     private void FlushDestroys()
