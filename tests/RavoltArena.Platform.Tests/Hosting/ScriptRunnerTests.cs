@@ -211,6 +211,25 @@ public class ScriptRunnerTests
         Assert.Equal(10, f.Probe.hp); // nothing after the failure ran
     }
 
+    [Theory]
+    [InlineData("==", false, true, false)]
+    [InlineData("!=", true, false, true)]
+    [InlineData("<", true, false, false)]
+    [InlineData("<=", true, true, false)]
+    [InlineData(">", false, false, true)]
+    [InlineData(">=", false, true, true)]
+    public void Each_comparison_holds_exactly_where_it_should_at_its_boundary(string op, bool belowHolds, bool equalHolds, bool aboveHolds)
+    {
+        // hp is 10: against 11 it is just below the value, against 10 equal, against 9 just above.
+        foreach (var (value, holds) in new[] { ("11", belowHolds), ("10", equalHolds), ("9", aboveHolds) })
+        {
+            var (code, output) = Build().Run($"expect ScriptProbe.hp {op} {value}");
+            Assert.True((code == 0) == holds, $"hp {op} {value}: exit code {code}, {output}");
+            if (!holds)
+                Assert.Equal($"line 1: expect ScriptProbe.hp {op} {value}: expected ScriptProbe.hp {op} {value}, got 10\n", output);
+        }
+    }
+
     [Fact]
     public void Wait_runs_game_time_and_at_time_scale_zero_the_frames_it_would_take()
     {
