@@ -137,7 +137,8 @@ public sealed partial class Scene
         {
             try
             {
-                systems[i].Run(phase);
+                using (new CallerScope(systems[i]))
+                    systems[i].Run(phase);
             }
             catch (Exception e)
             {

@@ -3,21 +3,39 @@ namespace RavoltArena.Platform.SceneGraph;
 // Finding the scene's objects and components by name, path, tag or type.
 public sealed partial class Scene
 {
-    /// <summary>The first active object called <paramref name="nameOrPath"/> (a name or a slash path from a root).</summary>
-    public GameObject? Find(string nameOrPath)
+    /// <summary>
+    /// The first active object called <paramref name="nameOrPath"/> (a name or a slash path from a
+    /// root), or null. Use the Find family where absence is legitimate and the caller handles it;
+    /// where the object must be there, use <see cref="Require"/>, which fails loudly with the name.
+    /// </summary>
+    public GameObject? Find(string nameOrPath) => FindByNameOrPath(nameOrPath, includeInactive: false);
+
+    /// <summary>The object at a slash path from a root (or a root's name), inactive ones included, or null.</summary>
+    public GameObject? FindIncludingInactive(string path) => FindByPath(path, includeInactive: true);
+
+    /// <summary>
+    /// The object called <paramref name="nameOrPath"/> (the first of that name, depth first, or
+    /// the one at a slash path from a root), inactive ones included, for code that cannot go on
+    /// without it, such as a scene builder wiring its parts.
+    /// </summary>
+    /// <exception cref="SceneContractException">
+    /// There is no such object; it is reported to this scene before it is thrown.
+    /// </exception>
+    public GameObject Require(string nameOrPath) =>
+        FindByNameOrPath(nameOrPath, includeInactive: true)
+        ?? throw BreakContract(this, SceneContractKind.Lookup, nameOrPath, "found no object in the scene");
+
+    private GameObject? FindByNameOrPath(string nameOrPath, bool includeInactive)
     {
         if (nameOrPath.Contains('/'))
-            return FindByPath(nameOrPath, includeInactive: false);
+            return FindByPath(nameOrPath, includeInactive);
         foreach (var go in AllObjects())
         {
-            if (go.Name == nameOrPath && go.ActiveInHierarchy)
+            if (go.Name == nameOrPath && (includeInactive || go.ActiveInHierarchy))
                 return go;
         }
         return null;
     }
-
-    /// <summary>The object at a slash path from a root (or a root's name), inactive ones included.</summary>
-    public GameObject? FindIncludingInactive(string path) => FindByPath(path, includeInactive: true);
 
     private GameObject? FindByPath(string path, bool includeInactive)
     {

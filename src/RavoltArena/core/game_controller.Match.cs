@@ -6,10 +6,10 @@ public sealed partial class game_controller
     public void PlayGame()
     {
         gameStatus = GameState.Playing;
-        Character?.SendMessage("set_charanim", char_id);
+        Send(Character, "set_charanim", char_id);
         World.soundbase.current?.PlayIngameMusic();
         resetgame();
-        GameObject.SendMessage("loadnextboss");
+        Send(GameObject, "loadnextboss");
         Invoke(nameof(changeBG), 0.5f);
         InvokeRepeating(nameof(createdubleItem), 15f, 20f);
         InvokeRepeating(nameof(create_coinItem), 20f, 50f);
@@ -33,9 +33,9 @@ public sealed partial class game_controller
         {
             if (Character.Transform.ChildCount > 1)
                 Character.Transform.GetChild(1).GameObject.SetActive(false);
-            Character.SendMessage("stopPlayer");
+            Send(Character, "stopPlayer");
         }
-        FirstEnemy()?.SendMessage("stopBoss");
+        Send(FirstEnemy(), "stopBoss");
     }
 
     /// <summary>Clears the match money, hides the special attacks, resets the fighter and removes the enemy left over.</summary>
@@ -45,8 +45,8 @@ public sealed partial class game_controller
         levelbonus = 0;
         Ear_coins = 0;
         specialDisable.Invoke();
-        GameObject.SendMessage("resetChar");
-        FirstEnemy()?.SendMessage("destroyBoss");
+        Send(GameObject, "resetChar");
+        Send(FirstEnemy(), "destroyBoss");
     }
 
     /// <summary>Shows the fight background and controls; reached by a delayed call by this name.</summary>

@@ -16,6 +16,12 @@ public sealed partial class game_controller : Component
     /// <summary>The registered controller; a second one destroys itself when first enabled.</summary>
     public static game_controller? current;
 
+    // Messages whose receivers (the fighter, the bosses, the enemy loader) are not built yet, so
+    // nobody answers them for now. The list shrinks as those parts land; any other message this
+    // controller sends must find a receiver.
+    private static readonly HashSet<string> NotBuiltYet =
+        ["loadEnemy", "loadnextboss", "set_charanim", "stopPlayer", "stopBoss", "resetChar", "destroyBoss"];
+
     // Progress
     public int current_level;
     public int old_level;
@@ -170,9 +176,13 @@ public sealed partial class game_controller : Component
         if (CharPanel != null && CharPanel.Transform.ChildCount > 0)
             CharPanel.Transform.GetChild(0).LocalEulerAngles = new Vector3(0, 72 * char_id, 0);
         Skin = Scene.RequireService<ResourceLibrary>().LoadAll("skin_" + char_id);
-        GameObject.SendMessage("loadEnemy");
+        Send(GameObject, "loadEnemy");
         resetgame();
     }
+
+    // Every message of the controller goes through here, so only the names above may go unanswered.
+    private static void Send(GameObject? target, string message, object? argument = null) =>
+        target?.SendMessage(message, argument, NotBuiltYet.Contains(message) ? SendMessageOptions.DontRequireReceiver : SendMessageOptions.RequireReceiver);
 
     /// <summary>The map choice of start-up: the full map's containers once level 85 is unlocked.</summary>
     public void CheckFullActiveLevel() => ChooseMap();
