@@ -1,5 +1,6 @@
 using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Hosting;
+using RavoltArena.Platform.SceneGraph;
 using RavoltArena.SceneAssembly;
 
 namespace RavoltArena.Desktop;
@@ -47,10 +48,19 @@ public static class HeadlessMode
     /// <summary>
     /// Runs <paramref name="script"/> on <paramref name="host"/> from the end of its first frame,
     /// which starts every component as the window's first frame would; output goes to the console.
+    /// A contract that breaks in that first frame fails the run before the script's first line.
     /// </summary>
     public static int RunScript(HeadlessHost host, string script, Action<string>? screenshot = null)
     {
-        host.RunFrames(1);
+        try
+        {
+            host.RunFrames(1);
+        }
+        catch (SceneContractException e)
+        {
+            Console.Out.WriteLine($"first frame: {e.Message}");
+            return 1;
+        }
         return new ScriptRunner(host, screenshot).Run(new StringReader(script), Console.Out);
     }
 }

@@ -1,3 +1,6 @@
+using RavoltArena.Platform.Hosting;
+using RavoltArena.Platform.SceneGraph;
+
 
 namespace RavoltArena.Desktop.Tests;
 
@@ -30,6 +33,31 @@ public class HeadlessModeTests
             Console.SetOut(saved);
             Directory.Delete(folder, true);
         }
+    }
+
+    private sealed class Loud : Component
+    {
+        protected override void Start() => GameObject.SendMessage("Shout");
+    }
+
+    [Fact]
+    public void A_contract_broken_in_the_first_frame_fails_the_run_before_the_script()
+    {
+        var scene = new Scene(1);
+        scene.CreateObject("loud").AddComponent<Loud>();
+        var saved = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(1, HeadlessMode.RunScript(new HeadlessHost(scene), "set Loud.Enabled false\n"));
+        }
+        finally
+        {
+            Console.SetOut(saved);
+        }
+        Assert.Equal("first frame: message 'Shout' from Loud on 'loud' found no receiver on 'loud'", output.ToString().Trim());
+        Assert.True(scene.FindObjectOfType<Loud>()!.Enabled); // the script did not run
     }
 
     private static int Run(string profile, string script) =>

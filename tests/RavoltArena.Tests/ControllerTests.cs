@@ -132,7 +132,8 @@ public class ControllerTests
             expect active:Canvas/Pa_main == false
             wait 1
             expect active:World/BG_ingame == true
-            click Canvas/menuIngame/Leave
+            click Canvas/menuIngame/Pause
+            click Canvas/PausePanel/Leave
             expect game_controller.GameStatus == Start
             expect active:Canvas/Pa_main == true
             expect active:Canvas/menuIngame == false

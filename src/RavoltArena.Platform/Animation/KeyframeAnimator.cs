@@ -164,7 +164,8 @@ public sealed class KeyframeAnimator : Component, IUpdatable
             try
             {
                 var parameters = method.GetParameters();
-                method.Invoke(c, parameters.Length == 0 ? null : [ConvertArgument(e.Argument, parameters[0].ParameterType)]);
+                using (new Scene.CallerScope(c))
+                    method.Invoke(c, parameters.Length == 0 ? null : [ConvertArgument(e.Argument, parameters[0].ParameterType)]);
             }
             catch (Exception ex)
             {

@@ -134,7 +134,8 @@ public sealed class SkeletonAnimator : Component, IUpdatable
                 continue;
             try
             {
-                listener.OnSkeletonEvent(eventName);
+                using (new Scene.CallerScope(c))
+                    listener.OnSkeletonEvent(eventName);
             }
             catch (Exception e)
             {

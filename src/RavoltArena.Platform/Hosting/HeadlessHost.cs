@@ -7,10 +7,19 @@ namespace RavoltArena.Platform.Hosting;
 /// Runs a scene at a fixed frame step, as fast as the machine allows, without needing a window,
 /// renderer or sound device. Tests and tools drive it; a window may watch it through
 /// <see cref="FrameStepped"/>, and otherwise steps the same scene with real frame times.
+/// <para>
+/// A broken contract (<see cref="SceneContractException"/>: a message nobody receives, a missing
+/// delayed call, a lookup that found nothing) reported during a frame fails the run: after that
+/// frame, <see cref="RunFrames"/> and <see cref="RunSeconds"/> throw it, so a test or script stops
+/// at the frame of the typo. Other component errors are only reported, as in the window.
+/// </para>
 /// </summary>
 public sealed class HeadlessHost
 {
     public const float DefaultFrameStep = 1f / 60f;
+
+    private bool stepping;
+    private SceneContractException? broken;
 
     public HeadlessHost(Scene scene, float frameStep = DefaultFrameStep)
     {
@@ -20,6 +29,11 @@ public sealed class HeadlessHost
         Input = scene.GetService<InputState>() ?? new InputState();
         if (scene.GetService<InputState>() == null)
             scene.AddService(Input);
+        scene.ErrorRaised += (e, _) =>
+        {
+            if (stepping && e is SceneContractException contract)
+                broken ??= contract;
+        };
     }
 
     public Scene Scene { get; }
@@ -32,6 +46,7 @@ public sealed class HeadlessHost
     /// <summary>Raised after every frame this host runs, so a window can show it.</summary>
     public event Action? FrameStepped;
 
+    /// <exception cref="SceneContractException">A contract broke during the last frame run.</exception>
     public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++)
@@ -42,6 +57,7 @@ public sealed class HeadlessHost
     /// Runs whole frames until <paramref name="seconds"/> of game time have passed. With the time
     /// scale at 0 game time stands still, so it runs the frames the same span would take at scale 1.
     /// </summary>
+    /// <exception cref="SceneContractException">A contract broke during the last frame run.</exception>
     public void RunSeconds(float seconds)
     {
         if (Scene.Time.TimeScale <= 0)
@@ -56,7 +72,18 @@ public sealed class HeadlessHost
 
     private void Step()
     {
-        Scene.Step(FrameStep);
-        FrameStepped?.Invoke();
+        broken = null;
+        stepping = true;
+        try
+        {
+            Scene.Step(FrameStep);
+        }
+        finally
+        {
+            stepping = false;
+        }
+        FrameStepped?.Invoke(); // a window still shows the frame that broke
+        if (broken is { } e)
+            throw e;
     }
 }

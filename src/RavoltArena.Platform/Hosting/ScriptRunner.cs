@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using RavoltArena.Platform.Input;
 using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.Storage;
 using RavoltArena.Platform.UI;
 
@@ -42,7 +43,8 @@ namespace RavoltArena.Platform.Hosting;
 /// their empty values: a key whose text reads "" is shown as its number, so an empty text shows as 0.
 /// </para>
 /// The run stops at the first failing line; an error the scene reports while a line runs (a
-/// component throwing) fails that line too.
+/// component throwing, or a broken contract such as a message nobody receives, which prints the
+/// name and its sender) fails that line too.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -69,7 +71,8 @@ public sealed class ScriptRunner
     {
         this.output = output;
         string? sceneError = null;
-        void OnSceneError(Exception e, string where) => sceneError ??= $"{where} threw {e.GetType().Name}: {e.Message}";
+        void OnSceneError(Exception e, string where) =>
+            sceneError ??= e is SceneContractException ? e.Message : $"{where} threw {e.GetType().Name}: {e.Message}";
         host.Scene.ErrorRaised += OnSceneError;
         try
         {
@@ -86,6 +89,10 @@ public sealed class ScriptRunner
                 catch (ScriptException e)
                 {
                     failure = e.Message;
+                }
+                catch (SceneContractException e)
+                {
+                    failure = sceneError ?? e.Message; // the host stops after the frame; the first error of the line is the cause
                 }
                 catch (Exception e)
                 {

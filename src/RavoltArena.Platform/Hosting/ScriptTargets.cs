@@ -69,7 +69,8 @@ internal sealed class ScriptTargets(Scene scene)
         object? result;
         try
         {
-            result = method.Invoke(holder, values);
+            using (new Scene.CallerScope(component)) // what the call breaks is the component's doing
+                result = method.Invoke(holder, values);
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
         {

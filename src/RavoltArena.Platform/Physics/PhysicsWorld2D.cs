@@ -216,7 +216,8 @@ public sealed class PhysicsWorld2D : ISceneSystem
                 return;
             try
             {
-                listener.OnTriggerEnter2D(other);
+                using (new Scene.CallerScope(listener))
+                    listener.OnTriggerEnter2D(other);
             }
             catch (Exception e)
             {

@@ -15,13 +15,28 @@ public sealed class CallbackList : ISceneCopyable
 
     public IReadOnlyList<Binding> Bindings => bindings;
 
-    /// <summary>Binds <paramref name="method"/> of <paramref name="target"/>, called with <paramref name="argument"/> if given.</summary>
+    /// <summary>
+    /// Binds <paramref name="method"/> of <paramref name="target"/>, called with
+    /// <paramref name="argument"/> if given.
+    /// </summary>
+    /// <exception cref="SceneContractException">
+    /// The target has no such method. It is reported to the target's scene first (when the target
+    /// is a component or an object in one) and then thrown, so the builder stops at the typo.
+    /// </exception>
     public CallbackList Bind(object target, string method, object? argument = null)
     {
         ArgumentNullException.ThrowIfNull(target);
         int arity = argument == null ? 0 : 1;
         if (MethodCache.Find(target.GetType(), method, arity) == null)
-            throw new ArgumentException($"{target.GetType().Name} has no method '{method}' taking {arity} argument(s)", nameof(method));
+        {
+            var scene = target switch
+            {
+                Component c => c.GameObject.Scene,
+                GameObject go => go.Scene,
+                _ => null,
+            };
+            throw Scene.BreakContract(scene, SceneContractKind.Callback, method, $"found no method on {target.GetType().Name} taking {arity} argument(s)");
+        }
         bindings.Add(new Binding(target, method, argument));
         return this;
     }
@@ -40,7 +55,8 @@ public sealed class CallbackList : ISceneCopyable
             if (b.Target is Component { IsDestroyed: true } or GameObject { IsDestroyed: true })
                 continue;
             var m = MethodCache.Find(b.Target.GetType(), b.Method, b.Argument == null ? 0 : 1)!;
-            m.Invoke(b.Target, b.Argument == null ? null : [b.Argument]);
+            using (new Scene.CallerScope(b.Target as Component ?? Scene.CurrentCaller))
+                m.Invoke(b.Target, b.Argument == null ? null : [b.Argument]);
         }
         foreach (var l in listeners.ToArray())
             l();

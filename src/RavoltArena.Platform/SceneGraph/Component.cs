@@ -20,6 +20,12 @@ namespace RavoltArena.Platform.SceneGraph;
 /// Deactivating the object ends its timed sequences; disabling only the component does not.
 /// Delayed and repeating calls run until cancelled or until the object is destroyed.
 /// </para>
+/// <para>
+/// What <see cref="Start"/>, the per-frame calls, delayed calls, timed sequences and the hooks of
+/// a destruction throw is reported to the scene (<see cref="SceneGraph.Scene.ErrorRaised"/>) and
+/// the frame goes on; what <see cref="Awake"/>, <see cref="OnEnable"/> and <see cref="OnDisable"/>
+/// throw while an object is activated or deactivated reaches the code that did it.
+/// </para>
 /// </summary>
 public abstract class Component
 {
@@ -122,13 +128,17 @@ public abstract class Component
         return co;
     }
 
-    /// <summary>Starts the iterator method called <paramref name="methodName"/> of this component.</summary>
+    /// <summary>
+    /// Starts the parameterless iterator method called <paramref name="methodName"/> of this
+    /// component. A name it lacks is a broken contract, reported to the scene; the returned
+    /// handle is then already finished.
+    /// </summary>
     public Coroutine StartCoroutine(string methodName)
     {
         var routine = MethodCache.InvokeRoutine(this, methodName);
         if (routine == null)
         {
-            Log.Write($"Coroutine '{methodName}' couldn't be started: {GetType().Name} has no such timed sequence");
+            Scene.BreakContract(Scene, SceneContractKind.Sequence, methodName, $"found no parameterless iterator method on {GetType().Name}", this);
             return Coroutine.Finished;
         }
         return StartCoroutine(routine);
@@ -147,7 +157,11 @@ public abstract class Component
 
     // ---- delayed and repeating calls by name ----
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
+    /// <summary>
+    /// Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/>
+    /// game seconds. A name this component lacks is a broken contract, reported to the scene, and
+    /// nothing is scheduled (null is returned); the same holds for <see cref="InvokeRepeating"/>.
+    /// </summary>
     public ScheduledCall? Invoke(string methodName, float delay) => Schedule(methodName, delay, -1);
 
     /// <summary>Calls <paramref name="methodName"/> after <paramref name="delay"/> game seconds and then every <paramref name="interval"/>.</summary>
@@ -201,7 +215,7 @@ public abstract class Component
         var action = MethodCache.Bind(this, methodName);
         if (action == null)
         {
-            Log.Write($"Trying to Invoke method: {GetType().Name}.{methodName} couldn't be called.");
+            Scene.BreakContract(Scene, SceneContractKind.Call, methodName, $"found no parameterless method on {GetType().Name}", this);
             return null;
         }
         var call = new ScheduledCall(this, methodName, action);
@@ -223,7 +237,8 @@ public abstract class Component
         if (!awoken)
         {
             awoken = true;
-            Awake();
+            using (new Scene.CallerScope(this))
+                Awake();
             if (IsDestroyed || !GameObject.ActiveInHierarchy)
                 return;
         }
@@ -240,16 +255,19 @@ public abstract class Component
     {
         if (IsDestroyed)
             return;
+        // Guarded like the frame's callbacks: a hook that throws must not leave a half-destroyed
+        // component behind, nor stop the destruction of the objects after it.
+        var scene = GameObject.Scene;
         if (running)
         {
             running = false;
-            Scene.Unregister(this);
-            OnDisable();
+            scene!.Unregister(this);
+            scene.Guard(this, static c => c.OnDisable());
         }
         EndCoroutines();
         CancelInvoke();
         if (awoken)
-            OnDestroy();
+            scene!.Guard(this, static c => c.OnDestroy());
         IsDestroyed = true;
     }
 
@@ -260,6 +278,7 @@ public abstract class Component
             return;
         running = shouldRun;
         var scene = GameObject.Scene!;
+        using var scope = new Scene.CallerScope(this);
         if (shouldRun)
         {
             scene.Register(this);

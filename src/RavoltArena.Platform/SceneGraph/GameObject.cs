@@ -145,10 +145,17 @@ public sealed class GameObject
 
     /// <summary>
     /// Calls the method called <paramref name="methodName"/> on every live component of this
-    /// object that has one taking no argument (or one, when <paramref name="argument"/> is given).
-    /// Objects without such a component ignore the message; returns whether any received it.
+    /// object that has one taking no argument (or one, when <paramref name="argument"/> is given);
+    /// returns whether any received it.
+    /// <para>
+    /// By default a message nobody receives is a broken contract: it is reported to the scene as
+    /// a <see cref="SceneContractException"/> naming the message and the sender, and false is
+    /// returned. A sender whose receiver is legitimately optional passes
+    /// <see cref="SendMessageOptions.DontRequireReceiver"/>. An object outside a scene (a template,
+    /// a destroyed object) has no scene to report to, so there the exception is thrown.
+    /// </para>
     /// </summary>
-    public bool SendMessage(string methodName, object? argument = null)
+    public bool SendMessage(string methodName, object? argument = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {
         bool received = false;
         int arity = argument == null ? 0 : 1;
@@ -163,12 +170,20 @@ public sealed class GameObject
             received = true;
             try
             {
-                m.Invoke(c, argument == null ? null : [argument]);
+                using (new Scene.CallerScope(c))
+                    m.Invoke(c, argument == null ? null : [argument]);
             }
             catch (System.Reflection.TargetInvocationException e) when (Scene != null)
             {
                 Scene.ReportError(e, $"{c.GetType().Name}.{methodName}");
             }
+        }
+        if (!received && options == SendMessageOptions.RequireReceiver)
+        {
+            string taking = arity == 0 ? "" : " taking an argument";
+            var broken = Scene.BreakContract(Scene, SceneContractKind.Message, methodName, $"found no receiver{taking} on '{Path}'");
+            if (Scene == null)
+                throw broken;
         }
         return received;
     }
@@ -225,7 +240,7 @@ public sealed class GameObject
         {
             hierarchyActive = false;
             foreach (var c in components)
-                c.OnHierarchyDeactivated();
+                Scene!.Guard(c, static x => x.OnHierarchyDeactivated()); // a failing OnDisable must not stop the destruction
         }
         foreach (var c in components)
             c.DestroyComponent();

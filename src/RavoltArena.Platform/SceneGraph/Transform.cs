@@ -185,7 +185,10 @@ public sealed class Transform
         GameObject.OnParentChanged(scene);
     }
 
-    /// <summary>Finds a descendant by name or by a slash-separated path of names, inactive ones included.</summary>
+    /// <summary>
+    /// Finds a descendant by name or by a slash-separated path of names, inactive ones included, or
+    /// null. Use it where the part is optional; where it must be there, use <see cref="Require"/>.
+    /// </summary>
     public Transform? Find(string path)
     {
         Transform? current = this;
@@ -197,6 +200,16 @@ public sealed class Transform
         }
         return current;
     }
+
+    /// <summary>
+    /// The descendant at <paramref name="path"/> (as <see cref="Find"/>), for code that cannot go
+    /// on without it, such as a builder or a component wiring its sub-objects.
+    /// </summary>
+    /// <exception cref="SceneContractException">
+    /// There is no such descendant; it is reported to the object's scene (if any) before it is thrown.
+    /// </exception>
+    public Transform Require(string path) =>
+        Find(path) ?? throw Scene.BreakContract(GameObject.Scene, SceneContractKind.Lookup, path, $"found no object under '{GameObject.Path}'");
 
     public IEnumerable<Transform> Children() => children;
 

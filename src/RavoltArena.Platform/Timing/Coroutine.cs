@@ -58,7 +58,8 @@ public sealed class Coroutine : IWait
             bool moved;
             try
             {
-                moved = top.MoveNext();
+                using (new Scene.CallerScope(Owner))
+                    moved = top.MoveNext();
             }
             catch (Exception e)
             {

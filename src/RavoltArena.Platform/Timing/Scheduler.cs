@@ -80,7 +80,8 @@ public sealed class Scheduler
                 }
                 try
                 {
-                    call.Fire();
+                    using (new Scene.CallerScope(call.Owner))
+                        call.Fire();
                 }
                 catch (Exception e)
                 {

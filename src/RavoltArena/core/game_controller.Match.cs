@@ -6,10 +6,10 @@ public sealed partial class game_controller
     public void PlayGame()
     {
         gameStatus = GameState.Playing;
-        Character?.SendMessage("set_charanim", char_id);
+        Fighter?.set_charanim(char_id);
         World.soundbase.current?.PlayIngameMusic();
         resetgame();
-        GameObject.SendMessage("loadnextboss");
+        loadnextboss();
         Invoke(nameof(changeBG), 0.5f);
         InvokeRepeating(nameof(createdubleItem), 15f, 20f);
         InvokeRepeating(nameof(create_coinItem), 20f, 50f);
@@ -33,7 +33,7 @@ public sealed partial class game_controller
         {
             if (Character.Transform.ChildCount > 1)
                 Character.Transform.GetChild(1).GameObject.SetActive(false);
-            Character.SendMessage("stopPlayer");
+            Fighter?.stopPlayer();
         }
         StopField();
     }
@@ -45,7 +45,7 @@ public sealed partial class game_controller
         levelbonus = 0;
         Ear_coins = 0;
         specialDisable.Invoke();
-        GameObject.SendMessage("resetChar");
+        resetChar();
         // Every enemy of the last match goes, and no wave of it is still on its way.
         ClearField();
     }

@@ -127,7 +127,7 @@ public sealed partial class game_controller
             AddCoin(1000);
     }
 
-    private void StopFighter() => Character?.SendMessage("stopPlayer");
+    private void StopFighter() => Fighter?.stopPlayer();
 
     private void HideDoubling()
     {

@@ -223,7 +223,7 @@ public sealed partial class game_controller
     private void StopField()
     {
         CancelWaveSpawns();
-        ForEachEnemy(static enemy => enemy.SendMessage("stopBoss"));
+        ForEachEnemy(static enemy => enemy.GetComponent<EnemyController>()?.stopBoss());
     }
 
     /// <summary>Clears the field for the next match: no pending wave spawn and no enemy is left.</summary>

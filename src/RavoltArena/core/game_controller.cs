@@ -176,7 +176,7 @@ public sealed partial class game_controller : Component
         if (CharPanel != null && CharPanel.Transform.ChildCount > 0)
             CharPanel.Transform.GetChild(0).LocalEulerAngles = new Vector3(0, 72 * char_id, 0);
         Skin = Scene.RequireService<ResourceLibrary>().LoadAll("skin_" + char_id);
-        GameObject.SendMessage("loadEnemy");
+        loadEnemy();
         resetgame();
     }
 

@@ -1,3 +1,4 @@
+using RavoltArena.Combat;
 using RavoltArena.Core;
 using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.SceneGraph;
@@ -19,13 +20,32 @@ internal static class SceneWiring
         var main = Require(gc.Pa_main, nameof(gc.Pa_main));
         var controls = Require(gc.menuIngame, nameof(gc.menuIngame));
         var fighters = Require(gc.CharPanel, nameof(gc.CharPanel));
-        var settings = parts.Canvas.Find("SettingsPanel")?.GameObject ?? throw Missing("SettingsPanel");
+        var settings = parts.Canvas.Require("SettingsPanel").GameObject;
 
         var play = Control(main, "Play");
         play.OnClick.Bind(main, nameof(GameObject.SetActive), false);
         play.OnClick.Bind(gc, nameof(game_controller.PlayGame));
 
-        var leave = Control(controls, "Leave");
+        var player = gc.Character!.GetComponent<PlayerController>()!;
+        var skills = controls.Transform.Require("Skills").GameObject;
+        // Skill1 the first beam, Skill2 the single shot, Skill3 the burst, Skill4 the special shot, Skill5 the second beam.
+        for (int id = 1; id <= 5; id++)
+            Control(skills, "Skill" + id).OnClick.Bind(player, nameof(PlayerController.PlayHit), id);
+        Control(controls, "btn_upPower").OnClick.Bind(gc, nameof(game_controller.upPower));
+        Control(controls, "bean_ingame").OnClick.Bind(player, nameof(PlayerController.itembean));
+        var beanOffer = Require(player.popupBean, nameof(player.popupBean));
+        Control(beanOffer, "Frame/Close").OnClick.Bind(player, nameof(PlayerController.closeBeanOffer));
+
+        var pausePanel = parts.Canvas.Require("PausePanel").GameObject;
+        var pause = Control(controls, "Pause");
+        pause.OnClick.Bind(player, nameof(PlayerController.pausegame));
+        pause.OnClick.Bind(pausePanel, nameof(GameObject.SetActive), true);
+        var resume = Control(pausePanel, "Resume");
+        resume.OnClick.Bind(pausePanel, nameof(GameObject.SetActive), false);
+        resume.OnClick.Bind(player, nameof(PlayerController.resumegame));
+        var leave = Control(pausePanel, "Leave");
+        leave.OnClick.Bind(pausePanel, nameof(GameObject.SetActive), false);
+        leave.OnClick.Bind(player, nameof(PlayerController.resumegame));
         leave.OnClick.Bind(controls, nameof(GameObject.SetActive), false);
         leave.OnClick.Bind(main, nameof(GameObject.SetActive), true);
         leave.OnClick.Bind(gc, nameof(game_controller.Stop));
@@ -49,7 +69,7 @@ internal static class SceneWiring
     private static GameObject Require(GameObject? page, string field) => page ?? throw Missing(field);
 
     private static Button Control(GameObject page, string path) =>
-        page.Transform.Find(path)?.GameObject.GetComponent<Button>() ?? throw Missing($"{page.Name}/{path}");
+        page.Transform.Require(path).GameObject.GetComponent<Button>() ?? throw Missing($"a control at {page.Name}/{path}");
 
     private static InvalidOperationException Missing(string what) => new($"the scene has no {what}");
 }

@@ -22,19 +22,38 @@ internal static class WorldBuilder
         // The field is laid out in virtual units: x from −640 to 640, y from −360 to 360.
         var field = scene.CreateObject("Field", world);
         field.Transform.LocalScale = new Vector3(FieldPicture.FieldScale, FieldPicture.FieldScale, 1);
-        Border(scene, field.Transform, "BorderLeft", -700, 0, 40, 900);
-        Border(scene, field.Transform, "BorderRight", 700, 0, 40, 900);
+        // A straight shot flies to world x 20, the right edge of the view, so the right border
+        // starts just inside it; pick-ups appear left of it and leave at the left border.
+        Border(scene, field.Transform, "BorderLeft", -680, 0, 40, 900);
+        Border(scene, field.Transform, "BorderRight", 650, 0, 14, 900);
         Border(scene, field.Transform, "BorderTop", 0, 420, 1500, 40);
         Border(scene, field.Transform, "BorderBottom", 0, -420, 1500, 40);
+        TouchArea(scene, field.Transform, "move", -330, 0, 620, 640);
+        TouchArea(scene, field.Transform, "non move", 320, 0, 640, 720);
 
-        gc.Character = FighterBuilder.Build(parts, field.Transform);
+        var player = FighterBuilder.Build(parts, field.Transform);
+        gc.Character = player.GameObject;
         gc.poolEnemy = scene.CreateObject("poolEnemy", field.Transform);
+        // Pick-ups are dropped at x 700 of their container: placed so, they enter just inside the right border.
         gc.pool_items = scene.CreateObject("pool_items", field.Transform);
+        gc.pool_items.Transform.LocalPosition = new Vector3(-76, 0, 0);
         var enemyShots = scene.CreateObject("EnemyShots", field.Transform);
         enemyShots.Tag = "enemy_hit_target";
-        scene.CreateObject("PlayerShots", field.Transform);
+        var playerShots = scene.CreateObject("PlayerShots", field.Transform);
 
         gc.item_templates = Enumerable.Range(0, 5).Select(kind => ItemTemplateBuilder.Build(parts, kind)).ToArray();
+        CombatTemplates.Build(parts, player, playerShots.Transform);
+    }
+
+    /// <summary>A 3-D box the touch ray meets: drags over "move" steer the fighter, "non move" catches the rest of the field.</summary>
+    private static void TouchArea(Scene scene, Transform field, string tag, float x, float y, float w, float h)
+    {
+        var go = scene.CreateObject(tag == "move" ? "MoveArea" : "NoMoveArea", field);
+        go.Tag = tag;
+        go.Transform.LocalPosition = new Vector3(x, y, 0);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(w, h, 0.2f);
+        box.IsTrigger = true;
     }
 
     private static GameObject Backdrop(SceneParts parts, string name, Transform parent, string picture, bool active)

@@ -58,6 +58,8 @@ public class ScriptRunnerTests
 
         public void Boom() => throw new InvalidOperationException("kaboom");
 
+        public void Shout() => GameObject.SendMessage("Hello");
+
         public void Clicked() => clicks++;
     }
 
@@ -89,6 +91,18 @@ public class ScriptRunnerTests
         }
     }
 
+    /// <summary>Once armed, sends a message that no component of its object receives.</summary>
+    private sealed class Shouter : Component, IUpdatable
+    {
+        public bool armed { get; set; }
+
+        public void Update()
+        {
+            if (armed)
+                GameObject.SendMessage("Hello");
+        }
+    }
+
     private sealed record Fixture(HeadlessHost Host, ScriptProbe Probe, InputLog Input, MemoryKeyValueStore Store)
     {
         public (int Code, string Output) Run(string script, Action<string>? screenshot = null)
@@ -115,6 +129,7 @@ public class ScriptRunnerTests
         var probe = probeObject.AddComponent<ScriptProbe>();
         var input = probeObject.AddComponent<InputLog>();
         probeObject.AddComponent<UpdateThrower>();
+        probeObject.AddComponent<Shouter>();
         scene.CreateObject("child", probeObject.Transform).SetActive(false);
 
         var canvas = scene.CreateObject("Canvas");
@@ -201,6 +216,8 @@ public class ScriptRunnerTests
     [InlineData("pref coins 1.5", 1, "a preference is a whole number or a \"text\", not '1.5'")]
     [InlineData("screenshot shot.png", 1, "screenshot needs the window")]
     [InlineData("set UpdateThrower.armed true\nframes 3", 2, "UpdateThrower threw InvalidOperationException: update failed")]
+    [InlineData("call ScriptProbe.Shout", 1, "message 'Hello' from ScriptProbe on 'probe' found no receiver on 'probe'")]
+    [InlineData("set Shouter.armed true\nframes 3", 2, "message 'Hello' from Shouter on 'probe' found no receiver on 'probe'")]
     public void A_failing_line_stops_the_run_and_is_named(string script, int line, string message)
     {
         var f = Build();
@@ -209,6 +226,25 @@ public class ScriptRunnerTests
         Assert.StartsWith($"line {line}: {failing}: {message}", output); // some messages go on with details
         Assert.Equal(1, code);
         Assert.Equal(10, f.Probe.hp); // nothing after the failure ran
+    }
+
+    [Theory]
+    [InlineData("==", false, true, false)]
+    [InlineData("!=", true, false, true)]
+    [InlineData("<", true, false, false)]
+    [InlineData("<=", true, true, false)]
+    [InlineData(">", false, false, true)]
+    [InlineData(">=", false, true, true)]
+    public void Each_comparison_holds_exactly_where_it_should_at_its_boundary(string op, bool belowHolds, bool equalHolds, bool aboveHolds)
+    {
+        // hp is 10: against 11 it is just below the value, against 10 equal, against 9 just above.
+        foreach (var (value, holds) in new[] { ("11", belowHolds), ("10", equalHolds), ("9", aboveHolds) })
+        {
+            var (code, output) = Build().Run($"expect ScriptProbe.hp {op} {value}");
+            Assert.True((code == 0) == holds, $"hp {op} {value}: exit code {code}, {output}");
+            if (!holds)
+                Assert.Equal($"line 1: expect ScriptProbe.hp {op} {value}: expected ScriptProbe.hp {op} {value}, got 10\n", output);
+        }
     }
 
     [Fact]

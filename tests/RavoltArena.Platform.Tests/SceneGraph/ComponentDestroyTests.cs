@@ -64,6 +64,52 @@ public class ComponentDestroyTests
         Assert.True(go.IsDestroyed);
     }
 
+    /// <summary>Its OnDestroy needs a part that is not there; its OnDisable simply throws.</summary>
+    private sealed class Careless : Component, IUpdatable
+    {
+        public int Destroys;
+
+        public void Update() { }
+
+        protected override void OnDisable() => throw new InvalidOperationException("disable failed");
+
+        protected override void OnDestroy()
+        {
+            Destroys++;
+            Transform.Require("gone");
+        }
+    }
+
+    [Fact]
+    public void Destruction_hooks_that_fail_are_reported_and_the_destruction_still_completes()
+    {
+        using var f = new SceneFixture();
+        f.ExpectErrors();
+        var first = f.Scene.CreateObject("first").AddComponent<Careless>();
+        var second = f.Scene.CreateObject("second").AddComponent<Careless>();
+        var probe = f.Scene.CreateObject("third").AddComponent<Probe>();
+        f.Frames(1);
+
+        f.Scene.Destroy(first.GameObject);
+        f.Scene.Destroy(second.GameObject);
+        f.Scene.Destroy(probe.GameObject);
+        f.Frames(1); // nothing escapes the frame
+        f.Frames(1);
+
+        Assert.Empty(f.Scene.Roots);
+        Assert.True(first.IsDestroyed && second.IsDestroyed);
+        Assert.Equal((1, 1), (first.Destroys, second.Destroys));
+        Assert.Equal(["update", "update", "disable", "destroy"], probe.Calls); // the object after them went too
+        Assert.Equal(
+            [
+                "Careless: InvalidOperationException: disable failed",
+                "Careless on 'first': SceneContractException: lookup 'gone' from Careless on 'first' found no object under 'first'",
+                "Careless: InvalidOperationException: disable failed",
+                "Careless on 'second': SceneContractException: lookup 'gone' from Careless on 'second' found no object under 'second'",
+            ],
+            f.Errors);
+    }
+
     [Fact]
     public void A_component_of_another_scene_is_refused()
     {

@@ -141,7 +141,7 @@ public class LifecycleTests
         go.AddComponent<Probe>();
         Assert.True(go.SendMessage("Ping"));
         Assert.True(go.SendMessage("Hit", 5));
-        Assert.False(go.SendMessage("Nobody"));
+        Assert.False(go.SendMessage("Nobody", options: SendMessageOptions.DontRequireReceiver));
         Assert.Equal(["ping", "hit 5"], a.Heard);
         Assert.Equal(a.Heard, b.Heard);
     }

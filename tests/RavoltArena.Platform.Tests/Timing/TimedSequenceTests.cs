@@ -142,15 +142,6 @@ public class TimedSequenceTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_method_name_is_logged_not_thrown()
-    {
-        var r = Make();
-        Assert.Null(r.Invoke("nothere", 1f));
-        Assert.Contains(f.Scene.Log.Lines(), l => l.Contains("nothere"));
-        Assert.True(r.StartCoroutine("nothere").IsFinished);
-    }
-
-    [Fact]
     public void A_sequence_can_wait_for_another_sequence_and_for_a_condition()
     {
         var r = Make();

@@ -1,4 +1,5 @@
 using RavoltArena.Core;
+using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 
@@ -40,7 +41,7 @@ internal static class MatchControlsBuilder
         ui.Image("Portrait0", pair.Transform, "portrait_frame", -40, 0, 64, 64);
         ui.Image("Portrait1", pair.Transform, "portrait_frame", 40, 0, 64, 64);
 
-        ui.IconButton("Leave", controls.Transform, "icon_back", 580, 230, 80);
+        ui.IconButton("Pause", controls.Transform, "icon_back", 580, 230, 80);
 
         var skills = ui.Node("Skills", controls.Transform, 430, -250);
         SkillButton(ui, skills.Transform, "Skill2", -230, 0, "icon_power");
@@ -54,6 +55,49 @@ internal static class MatchControlsBuilder
         gc.bean_ingame = ui.IconButton("bean_ingame", controls.Transform, "icon_bean", -560, -270, 100).GameObject;
         gc.pushPanel = ui.Label("pushPanel", controls.Transform, "Tap to power up!", 0, -210, 360, 50, 28, UiBuilder.Gold, bold: true).GameObject;
         gc.pushPanel.SetActive(false);
+
+        var player = gc.Character!.GetComponent<Combat.PlayerController>()!;
+        player.char_menu = hud;
+        player.Poolenemy = gc.poolEnemy;
+        player.popup_outofmana = Notice(ui, controls.Transform, "popup_outofmana", "Not enough power!", 0, 120);
+        player.pop_text = Notice(ui, controls.Transform, "pop_text", "-500 coins: a bean!", 0, 60);
+        player.Coins_effect = Notice(ui, controls.Transform, "Coins_effect", "+ COINS", -420, 200);
+        player.popupBean = BeanOffer(ui, parts.Canvas);
+        player.popup_bean = player.popupBean;
+        PausePanel(ui, parts.Canvas);
+    }
+
+    /// <summary>A short message that pops in over the field and fades on its own.</summary>
+    private static GameObject Notice(UiBuilder ui, Transform parent, string name, string text, float x, float y)
+    {
+        var label = ui.Label(name, parent, text, x, y, 520, 60, 34, UiBuilder.Gold, bold: true);
+        ui.PopIn(label.GameObject, "notice", 0.3f);
+        label.GameObject.AddComponent<World.AutoHide>().after = 1.2f;
+        label.GameObject.SetActive(false);
+        return label.GameObject;
+    }
+
+    /// <summary>The bean offer: child 1 the frame with the message, the video control and the close control.</summary>
+    private static GameObject BeanOffer(UiBuilder ui, Transform canvas)
+    {
+        var popup = ui.Node("popupBean", canvas, active: false);
+        ui.Blocker(popup.Transform);
+        var frame = ui.Image("Frame", popup.Transform, "panel", 0, 0, 620, 320);
+        ui.Label("Message", frame.Transform, "No beans and not enough coins.\nWatch a video for a free bean?", 0, 50, 560, 140, 32, UiBuilder.Ink, bold: true).Outline = Color.Clear;
+        ui.Button("Video", frame.Transform, "button_green", 0, -100, 260, 80, "FREE BEAN", 30);
+        ui.IconButton("Close", frame.Transform, "icon_close", 280, 130, 64);
+        return popup;
+    }
+
+    /// <summary>The pause panel over a frozen match: resume or leave.</summary>
+    private static void PausePanel(UiBuilder ui, Transform canvas)
+    {
+        var panel = ui.Node("PausePanel", canvas, active: false);
+        ui.Blocker(panel.Transform);
+        ui.Image("Frame", panel.Transform, "panel", 0, 0, 520, 360);
+        ui.Label("Title", panel.Transform, "PAUSED", 0, 110, 400, 60, 44, UiBuilder.Ink, bold: true).Outline = Color.Clear;
+        ui.Button("Resume", panel.Transform, "button_green", 0, 10, 300, 90, "RESUME", 34);
+        ui.Button("Leave", panel.Transform, "button_red", 0, -100, 300, 90, "LEAVE", 34);
     }
 
     private static void SpecialButton(game_controller gc, CallbackList unlock, GameObject button)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using RavoltArena.Combat;
+using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 
@@ -7,11 +9,12 @@ namespace RavoltArena.SceneAssembly.Templates;
 /// <summary>
 /// The player fighter. Children by index: 0 the anchor of its in-match labels, 1 the model holder
 /// (the fighter's shadow first, so the model it receives is the holder's child 1), 2 the anchor of
-/// the death explosion, 3 the effect holder (0 the shield, 1 the heal glow).
+/// the death explosion, 3 the effect holder (0 the shield, 1 the heal glow), 4 the holder the
+/// death clears.
 /// </summary>
 internal static class FighterBuilder
 {
-    public static GameObject Build(SceneParts parts, Transform field)
+    public static PlayerController Build(SceneParts parts, Transform field)
     {
         var scene = parts.Scene;
         var ui = parts.Ui;
@@ -31,6 +34,17 @@ internal static class FighterBuilder
         var heal = scene.CreateObject("Heal", effects.Transform);
         FieldPicture.Add(heal, ui.Sprite("fx", "heal_glow"), Color.White, 1, 1, order: 19);
         heal.SetActive(false);
-        return character;
+        var cleared = scene.CreateObject("target_skill", character.Transform);
+
+        // The body the enemy shots and the pick-ups touch: the fighter's torso, not its aura.
+        var body = character.AddComponent<BoxCollider2D>();
+        body.Size = new Vector2(90, 220);
+        body.Offset = new Vector2(0, 10);
+        body.IsTrigger = true;
+
+        var player = character.AddComponent<PlayerController>();
+        player.target_skill = cleared.Transform;
+        player.bold_damn_max = parts.Content.TierGauges;
+        return player;
     }
 }

@@ -14,7 +14,7 @@ internal static class ItemTemplateBuilder
         // The drop sets the item's own scale to 1, so its picture sits on a child.
         FieldPicture.Add(GameObject.CreateTemplate("Picture", item.Transform), parts.Ui.Sprite("items", "item_" + kind), Color.White, 1, 1, order: 10);
         var circle = item.AddComponent<CircleCollider2D>();
-        circle.Radius = 40;
+        circle.Radius = 16; // small enough to be dropped clear of the right border
         circle.IsTrigger = true;
         return item;
     }
