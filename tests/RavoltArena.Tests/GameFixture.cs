@@ -22,15 +22,18 @@ public sealed class GameFixture : IDisposable
     {
         Store = store ?? new MemoryKeyValueStore();
         // Listen before the layout is built, so an error from a component's Awake is heard too.
+        // The recorder is in place before the scene wakes, so the menu music of the first launch is heard.
         SceneErrors? heard = null;
+        RecordingAudioBackend? audio = null;
         Scene = SceneBoot.Create(new BootOptions { Store = Store, Seed = 7, Audio = null }, scene =>
         {
             heard = new SceneErrors(scene);
+            audio = new RecordingAudioBackend(scene);
+            scene.AddService<IAudioBackend>(audio);
             GameScene.Build(scene, GameContent.Default);
         });
         errors = heard!;
-        Audio = new RecordingAudioBackend(Scene);
-        Scene.AddService<IAudioBackend>(Audio);
+        Audio = audio!;
         Host = new HeadlessHost(Scene);
         if (start)
             Host.RunFrames(1);

@@ -1,6 +1,8 @@
 using System.Reflection;
+using RavoltArena.Combat;
 using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.Audio;
+using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 using RavoltArena.World;
@@ -105,11 +107,27 @@ public class SceneContractTests
             new("World/Field/BorderTop", "", Tagged("border")),
             new("World/Field/BorderBottom", "", Tagged("border")),
             new("World/Field/EnemyShots", "", Tagged("enemy_hit_target")),
+            new("World/Field/MoveArea", "", Tagged("move")),
+            new("World/Field/NoMoveArea", "", Tagged("non move")),
+            // The fight: the fighter and its model, the projectiles, the enemies.
+            new("Character", "", Has<PlayerController>()),
+            new("Character", "", Has<BoxCollider2D>()),
+            new("char_anim[0]", "", Has<char_anim>()),
+            new("char_anim[3]", "1", Children(6, Has<AudioSource>())),
+            new("multi_skill[0]", "0", Has<TweenAnimation>()),
+            new("Enemy_templates[0]", "", Has<EnemyController>()),
+            new("Enemy_templates[19]", "", Has<BoxCollider2D>()),
         ];
         foreach (var row in layout)
             rows.Add(row);
         for (int kind = 0; kind < 5; kind++)
             rows.Add(new Row($"item_templates[{kind}]", "", Tagged("item_" + kind)));
+        foreach (var shots in new[] { "single_skill", "multi_skill", "special_skill", "special_skill2", "special_skill3" })
+        {
+            rows.Add(new Row(shots + "[1]", "", Tagged("char_hit")));
+            rows.Add(new Row(shots + "[1]", "0", Exists));
+        }
+        rows.Add(new Row("Enemy_templates[4]", "", new Expect("shoots three \"enemy_hit\" shots", EnemyShotsTagged)));
         return rows;
     }
 
@@ -131,18 +149,33 @@ public class SceneContractTests
             Assert.Fail($"{row}: {failure}");
     }
 
-    /// <summary>A field of the controller or of the sound manager by its name, the sound manager itself, or a scene path.</summary>
+    private static string? EnemyShotsTagged(GameObject enemy)
+    {
+        var e = enemy.GetComponent<EnemyController>()!;
+        return new[] { e.pref_skill1, e.pref_skill2, e.pref_skill3 }.All(t => t?.Tag == "enemy_hit") ? null : "a shot is not tagged \"enemy_hit\"";
+    }
+
+    /// <summary>
+    /// A field of the controller, the sound manager or the player fighter by its name (an element of
+    /// an array field as "name[i]"), the sound manager itself, or a scene path.
+    /// </summary>
     private static GameObject? Owner(GameFixture f, string name)
     {
         if (name == "soundbase")
             return soundbase.current?.GameObject;
-        if (name.StartsWith("item_templates[", StringComparison.Ordinal))
-            return f.Controller.item_templates[name["item_templates[".Length] - '0'];
-        foreach (object holder in new object?[] { f.Controller, soundbase.current }.OfType<object>())
+        int bracket = name.IndexOf('[', StringComparison.Ordinal);
+        string field = bracket < 0 ? name : name[..bracket];
+        int index = bracket < 0 ? -1 : int.Parse(name[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
+        var player = f.Controller.Character?.GetComponent<PlayerController>();
+        foreach (object holder in new object?[] { f.Controller, soundbase.current, player }.OfType<object>())
         {
-            var field = holder.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance);
-            if (field != null)
-                return field.GetValue(holder) switch { GameObject go => go, Component c => c.GameObject, _ => null };
+            var info = holder.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance);
+            if (info == null)
+                continue;
+            object? value = info.GetValue(holder);
+            if (index >= 0)
+                value = value is GameObject[] array && index < array.Length ? array[index] : null;
+            return value switch { GameObject go => go, Component c => c.GameObject, _ => null };
         }
         return f.Scene.FindIncludingInactive(name);
     }
