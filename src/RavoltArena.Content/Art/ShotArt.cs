@@ -25,7 +25,10 @@ internal static class ShotArt
         }
         for (int k = 0; k < EnemyModels.Count; k++)
         {
+            // A dark accent (a horn colour) would make a murky shot; those kinds shoot in their skin's colour.
             var accent = EnemyArt.AccentOf(k);
+            if (accent.R * 0.3f + accent.G * 0.5f + accent.B * 0.2f < 0.45f)
+                accent = Palette.Tint(EnemyArt.SkinOf(k), 0.15f);
             var skin = EnemyArt.SkinOf(k);
             float menace = 1f + k * 0.025f;
             var hot = EnemyArt.Fierce(k) ? Palette.Mix(accent, Palette.Hex(0xFF2A2A), 0.5f) : accent;

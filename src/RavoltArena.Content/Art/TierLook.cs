@@ -34,7 +34,7 @@ internal readonly record struct TierLook(int Tier)
     /// <summary>Aura opacity; none at tier 0.</summary>
     public float AuraStrength => Tier == 0 ? 0f : 0.28f + 0.62f * Power;
 
-    public float AuraScale => 0.82f + 0.4f * Power;
+    public float AuraScale => 0.85f + 0.3f * Power;
 
     /// <summary>How much the eyes glow; none below tier 4.</summary>
     public float EyeGlow => Tier < 4 ? 0f : 0.3f + 0.7f * (Tier - 4) / 16f;

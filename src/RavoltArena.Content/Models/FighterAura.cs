@@ -54,7 +54,7 @@ internal static class FighterAura
     {
         var centre = c.P(new Vector2(0, 150));
         c.Raster.Fill(c.Ellipse(new Vector2(0, 0), 110, 16), look.Glow.WithAlpha(0.3f * look.AuraStrength), 12);
-        Flame.Paint(c.Raster, centre.X, centre.Y, 118, 168, look.Glow, look.Core, look.AuraStrength, look.Tier * 3 + 1);
+        Flame.Paint(c.Raster, centre.X, centre.Y, 112, 150, look.Glow, look.Core, look.AuraStrength, look.Tier * 3 + 1);
     }
 
     private static void Lightning(PartCanvas c, TierLook look)

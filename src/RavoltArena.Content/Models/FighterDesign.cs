@@ -25,7 +25,7 @@ internal sealed record FighterDesign(
         new("Bastion", FighterStyle.Brawler, new BodyPlan(290,
             Hip: new(0, 128), Neck: new(8, 220), HeadRise: 32,
             ShoulderR: new(18, 206), ShoulderL: new(-8, 210), UpperArm: 52, Forearm: 50, Hand: 24,
-            GuardR: new(0.55f, 0.18f), GuardL: new(0.48f, 0.08f),
+            GuardR: new(0.62f, 0.02f), GuardL: new(0.5f, 0.0f),
             HipR: new(10, 120), HipL: new(-10, 122), Thigh: 62, Shin: 58, Foot: 30,
             AnkleR: new(42, 15), AnkleL: new(-40, 15)),
             HeadRadius: 27, Skin: Palette.Hex(0xC98B62), Suit: Palette.Hex(0x3A4256), Armour: Palette.Hex(0x8C97AC), Trim: Palette.Hex(0xF08A24),

@@ -216,15 +216,15 @@ internal static class FighterParts
                 break;
             case FighterStyle.Duelist:
                 // The shoulder coils stand up either side of the collar.
-                foreach (var (x, depth) in new[] { (-chest * 0.45f, 1f), (chest * 0.7f, 0f) })
+                foreach (var (x, depth) in new[] { (-chest * 0.8f, 1f), (chest * 1.05f, 0f) })
                 {
-                    var foot = new Vector2(top.X + x, top.Y + chest * 0.35f);
-                    var coil = c.Box(foot + new Vector2(0, 14), 6, 16, 5);
+                    var foot = new Vector2(top.X + x, top.Y + chest * 0.3f);
+                    var coil = c.Box(foot + new Vector2(0, 16), 6, 18, 5);
                     var metal = depth > 0 ? Far(d.Armour) : d.Armour;
                     Toon.Part(c.Raster, coil, Palette.Shade(metal, 0.3f), 3, 0.3f, 0.3f);
-                    for (int i = 0; i < 4; i++)
-                        Toon.Part(c.Raster, c.Box(foot + new Vector2(0, 4 + i * 7), 8.5f, 2.5f, 2), Palette.Mix(metal, glow, a * 0.8f), 2, 0, 0.4f);
-                    var tip = c.Circle(foot + new Vector2(0, 34), 4.5f);
+                    for (int i = 0; i < 5; i++)
+                        Toon.Part(c.Raster, c.Box(foot + new Vector2(0, 3 + i * 7), 9f, 2.5f, 2), Palette.Mix(metal, glow, a * 0.8f), 2, 0, 0.4f);
+                    var tip = c.Circle(foot + new Vector2(0, 39), 5f);
                     c.Raster.Glow(tip, glow.WithAlpha(0.7f * a), 6 + 10 * a);
                     c.Raster.Fill(tip, Palette.Mix(metal, look.Core, a));
                 }
@@ -365,15 +365,21 @@ internal static class FighterParts
         c.Raster.Fill(spot, look.Core);
     }
 
-    public static void Scarf(PartCanvas c, FighterDesign d, Vector2 from, Vector2 to, float width, float taper)
+    /// <summary>A scarf segment from <paramref name="from"/> to <paramref name="to"/>; the last one ends in a fork, like a cut ribbon.</summary>
+    public static void Scarf(PartCanvas c, FighterDesign d, Vector2 from, Vector2 to, float width, bool tip)
     {
-        Toon.Part(c.Raster, c.Limb(from, to, width, width * taper), d.Trim, 3.5f, 0.35f, 0.3f);
-        var mid = (from + to) / 2;
         var dir = Vector2.Normalize(to - from);
         var across = new Vector2(-dir.Y, dir.X);
-        var a = c.P(mid + across * width * 0.7f);
-        var b = c.P(mid - across * width * 0.7f);
-        c.Raster.Fill(Capsule.Line(a.X, a.Y, b.X, b.Y, 2.5f), Palette.Tint(d.Trim, 0.5f), 1f, 0.8f);
+        // Overlap the next segment so the joints never open.
+        var end = to + dir * 6;
+        var cloth = tip
+            ? c.Poly(from + across * width, from - across * width, end - across * width * 1.1f, to - dir * 4, end + across * width * 0.9f)
+            : c.Poly(from + across * width, from - across * width, end - across * width * 1.05f, end + across * width * 1.05f);
+        Toon.Part(c.Raster, cloth, d.Trim, 3.5f, 0.35f, 0.3f);
+        // A fold line down the middle of the cloth.
+        var a = c.P(from + dir * 3);
+        var b = c.P(to - dir * (tip ? 8 : 0));
+        c.Raster.Fill(Capsule.Line(a.X, a.Y, b.X, b.Y, 2f), Palette.Shade(d.Trim, 0.45f), 1f, 0.7f);
     }
 
     public static void CoatTail(PartCanvas c, FighterDesign d, Vector2 from, Vector2 to, bool near)

@@ -44,7 +44,7 @@ internal sealed class FighterRig
         kit.Part("pelvis", body.Hip, ModelRect.Around(WaistPad(d), d.Body.Hip + new Vector2(0, -16), d.Body.Hip + new Vector2(0, 10)), c => FighterParts.Pelvis(c, d));
         var torsoRect = ModelRect.Around(FighterParts.ChestWidth(d) * 1.25f + 8, d.Body.Hip + new Vector2(0, 8), d.Body.Neck + new Vector2(0, 8));
         if (d.Style == FighterStyle.Duelist)
-            torsoRect = torsoRect.Union(ModelRect.Around(12, d.Body.Neck + new Vector2(-FighterParts.ChestWidth(d) * 0.5f, 30), d.Body.Neck + new Vector2(FighterParts.ChestWidth(d) * 0.75f, 30)));
+            torsoRect = torsoRect.Union(ModelRect.Around(14, d.Body.Neck + new Vector2(-FighterParts.ChestWidth(d) * 0.85f, 36), d.Body.Neck + new Vector2(FighterParts.ChestWidth(d) * 1.1f, 36)));
         kit.Part("torso", body.Torso, torsoRect, c => FighterParts.Torso(c, d));
         TierPart("suit", body.Torso, tiers, torsoRect, (c, look) => FighterParts.SuitGlow(c, d, look));
         if (d.Style == FighterStyle.Duelist)
@@ -149,20 +149,22 @@ internal sealed class FighterRig
         {
             case FighterStyle.Runner:
             {
-                // Three scarf segments streaming back from the neck, each swinging a beat behind the last.
+                // Three scarf segments streaming back and down from the neck, each swinging a beat
+                // behind the last, the cloth widening a little before it tapers to the end.
                 int parent = body.Torso;
-                var at = d.Body.Neck + new Vector2(-6, -6);
-                var step = new Vector2(-34, -6);
+                var at = d.Body.Neck + new Vector2(-8, -8);
+                var step = new Vector2(-30, -12);
                 for (int i = 0; i < 3; i++)
                 {
                     var to = at + step;
-                    int bone = body.AddSwing("scarf_" + (i + 1), parent, at, to, 7f + i * 3f, 1.6f, i * 0.9f);
-                    float width = 7.5f - i * 1.5f;
+                    int bone = body.AddSwing("scarf_" + (i + 1), parent, at, to, 6f + i * 4f, 1.6f, i * 0.9f);
+                    float width = i == 0 ? 8f : i == 1 ? 9f : 8.5f;
                     var (from, end) = (at, to);
-                    Kit.Part("scarf_" + (i + 1), bone, ModelRect.Around(width + 8, from, end), c => FighterParts.Scarf(c, d, from, end + Vector2.Normalize(step) * 4, width, i == 2 ? 0.4f : 0.85f));
+                    bool tip = i == 2;
+                    Kit.Part("scarf_" + (i + 1), bone, ModelRect.Around(width + 10, from, end), c => FighterParts.Scarf(c, d, from, end, width, tip));
                     parent = bone;
                     at = to;
-                    step = Rig.Rotate(step, -8);
+                    step = Rig.Rotate(step, 14) * 0.95f;
                 }
                 break;
             }
