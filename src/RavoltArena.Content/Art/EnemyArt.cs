@@ -1,4 +1,5 @@
 using System.Numerics;
+using RavoltArena.Content.Models;
 using RavoltArena.Platform.Rendering;
 
 namespace RavoltArena.Content.Art;
@@ -36,9 +37,13 @@ internal static class EnemyArt
         }
     }
 
-    private static EnemyHead Shape(int kind) => (EnemyHead)(kind % 10);
+    public static EnemyHead Shape(int kind) => (EnemyHead)(kind % 10);
 
-    private static bool Fierce(int kind) => kind >= 10;
+    public static bool Fierce(int kind) => kind >= 10;
+
+    public static Color SkinOf(int kind) => Palette.Hex(Skins[kind]);
+
+    public static Color AccentOf(int kind) => Palette.Hex(Accents[kind]);
 
     private static void Portrait(Raster r, int kind)
     {
@@ -48,94 +53,17 @@ internal static class EnemyArt
         Head(r, 80, 86, scale, kind, 0f);
     }
 
+    /// <summary>The fight model of <paramref name="kind"/> in its idle stance, scaled to fit the frame with its feet on the bottom edge.</summary>
     private static void Body(Raster r, int kind)
     {
-        // Painted facing right like the fighters, then mirrored to face them from the right.
-        var shape = Shape(kind);
-        var skin = Palette.Hex(Skins[kind]);
-        var accent = Palette.Hex(Accents[kind]);
-        var dark = Palette.Shade(skin, 0.45f);
-        float bulk = (shape is EnemyHead.Ogre or EnemyHead.Demon or EnemyHead.Beast ? 1.25f : shape is EnemyHead.Imp ? 0.85f : 1f) * (Fierce(kind) ? 1.12f : 1f);
-        const float ground = 272;
-        r.Fill(new Ellipse(110, ground, 64 * bulk, 9), new Color(0, 0, 0, 0.3f), 6);
-        if (Fierce(kind))
-            Flame.Paint(r, 110, 170, 84, 108, Palette.Hex(0xB01A3A), Palette.Hex(0xFF6A3A), 0.25f + (kind - 10) * 0.04f, kind);
-        float headY;
-        switch (shape)
-        {
-            case EnemyHead.Slime:
-            {
-                var blob = new Union<Ellipse, Union<Circle, Circle>>(new Ellipse(110, 226, 78 * bulk, 48), new(new Circle(70, 250, 24), new Circle(150, 252, 22)), 18);
-                Toon.Part(r, blob, skin, 4);
-                headY = 168;
-                break;
-            }
-            case EnemyHead.Wraith:
-            {
-                var robe = new Polygon(new(86, 120), new(140, 120), new(166, 240), new(148, 226), new(132, 252), new(114, 232), new(96, 254), new(80, 230), new(60, 246));
-                r.Glow(robe, accent.WithAlpha(0.4f), 16);
-                Toon.Part(r, robe, skin, 4, 0.5f, 0.2f);
-                Arm(r, new(96, 132), new(80, 170), new(104, 196), 10, dark, Palette.Hex(0xCFD6E6), 10);
-                Arm(r, new(132, 132), new(160, 150), new(186, 128), 10, skin, Palette.Hex(0xE6ECF6), 10);
-                headY = 96;
-                Head(r, 112, headY, 0.62f, kind, 1f);
-                return;
-            }
-            default:
-            {
-                float legT = 12 * bulk;
-                bool robot = shape is EnemyHead.Robot or EnemyHead.Knight;
-                var limb = robot ? Palette.Hex(0x7A8498) : dark;
-                // Knights wear a tabard in their colour over the armour; robots are bare metal with a core light.
-                var chest = shape is EnemyHead.Knight ? accent : robot ? Palette.Hex(0x9AA6BA) : skin;
-                Leg(r, new(100, 196), new(84, 232), new(76, ground - 8), legT, Palette.Shade(limb, 0.25f), Palette.Shade(accent, 0.5f));
-                Arm(r, new(88, 128), new(74, 166), new(100, 182), 11 * bulk, Palette.Shade(skin, 0.3f), Palette.Shade(skin, 0.3f), 12 * bulk);
-                if (Fierce(kind))
-                    Spikes(r, new(90, 124), 12 * bulk, accent);
-                Toon.Part(r, new Capsule(110, 190, 112, 132, 24 * bulk, 34 * bulk), chest, 4);
-                Toon.Part(r, new RoundRect(110, 190, 28 * bulk, 8, 4), shape is EnemyHead.Knight ? Palette.Hex(0x4A3A2A) : accent, 3.5f, 0.3f, 0.4f);
-                if (shape is EnemyHead.Robot)
-                    Toon.Part(r, new Circle(116, 150, 12), accent, 3, 0.2f, 0.6f);
-                else if (shape is EnemyHead.Knight)
-                    Toon.Part(r, UiArt.ShieldShape(116, 156, 0.45f), Palette.Hex(0xF2E6C8), 3, 0.3f, 0.4f);
-                else
-                    r.Fill(new Arc(112, 138, 20 * bulk, 3, MathF.PI / 2, 0.6f), Palette.Shade(skin, 0.6f), 1.5f, 0.6f);
-                Leg(r, new(122, 196), new(142, 232), new(148, ground - 8), legT, limb, accent);
-                headY = 100 - (bulk - 1) * 20;
-                Head(r, 114, headY, 0.6f * (0.9f + bulk * 0.1f), kind, 1f);
-                Arm(r, new(136, 128), new(164, 150), new(184, 124), 11 * bulk, robot ? Palette.Hex(0x9AA6BA) : skin, skin, 12 * bulk);
-                r.FlipHorizontal();
-                return;
-            }
-        }
-        Head(r, 110, headY, 0.7f, kind, 1f);
-        r.FlipHorizontal();
-    }
-
-    private static void Arm(Raster r, Vector2 shoulder, Vector2 elbow, Vector2 hand, float thick, Color upper, Color lower, float fist)
-    {
-        Toon.Part(r, new Capsule(shoulder.X, shoulder.Y, elbow.X, elbow.Y, thick * 1.1f, thick * 0.9f), upper, 3.5f);
-        Toon.Part(r, new Capsule(elbow.X, elbow.Y, hand.X, hand.Y, thick * 0.9f, thick * 0.8f), lower, 3.5f);
-        Toon.Part(r, new Circle(hand.X, hand.Y, fist), lower, 3.5f);
-    }
-
-    private static void Leg(Raster r, Vector2 hip, Vector2 knee, Vector2 ankle, float thick, Color leg, Color foot)
-    {
-        Toon.Part(r, new Union<Capsule, Capsule>(new Capsule(hip.X, hip.Y, knee.X, knee.Y, thick * 1.3f, thick), new Capsule(knee.X, knee.Y, ankle.X, ankle.Y, thick, thick), 4), leg, 4);
-        Toon.Part(r, new RoundRect(ankle.X + 5, ankle.Y + 3, thick * 1.5f, 7, 5), foot, 3.5f);
-    }
-
-    private static void Spikes(Raster r, Vector2 shoulder, float size, Color color)
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            float a = -MathF.PI * (0.55f + i * 0.17f);
-            Toon.Part(r, new Capsule(shoulder.X, shoulder.Y, shoulder.X + MathF.Cos(a) * size * 2.2f, shoulder.Y + MathF.Sin(a) * size * 2.2f, size * 0.5f, 1.5f), color, 3, 0.3f, 0.3f);
-        }
+        var rig = EnemyModels.Rig(kind);
+        var pose = PoseRenderer.Posed(rig.Data, EnemyModels.Idle, 0f);
+        float scale = MathF.Min(0.9f, 250f / (rig.Design.Body.Height + rig.Design.HeadRadius * 0.6f));
+        PoseRenderer.Draw(r, pose, new Vector2(110, 272), scale, ModelArt.Picture);
     }
 
     /// <summary>A head of radius about 50 × <paramref name="s"/>; <paramref name="look"/> turns the eyes (1 = towards +x).</summary>
-    private static void Head(Raster r, float cx, float cy, float s, int kind, float look)
+    public static void Head(Raster r, float cx, float cy, float s, int kind, float look)
     {
         var shape = Shape(kind);
         bool fierce = Fierce(kind);

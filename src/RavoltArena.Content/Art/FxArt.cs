@@ -19,6 +19,9 @@ internal static class FxArt
         yield return Job("charge_orb", 96, 96, r => { Orb(r, 48, 44, Palette.Hex(0xFFFFFF), Palette.Hex(0x7AE8FF), Palette.Hex(0x3A6AFF)); Rays(r, 48, 44, 12, Palette.Hex(0xDFFAFF)); });
         yield return Job("hand_glow", 48, 48, r => Orb(r, 24, 22, Palette.Hex(0xFFFFFF), Palette.Hex(0xFFE27A), Palette.Hex(0xFF9A2A)));
         yield return Job("power_aura", 320, 360, r => Flame.Paint(r, 160, 200, 120, 150, Palette.Hex(0xFFC21A), Palette.Hex(0xFFF6C0), 1f, 1));
+        yield return Job("power_burst", 320, 320, PowerBurst);
+        yield return Job("trail", 128, 32, r => r.Fill(new Capsule(8, 16, 120, 16, 3, 10),
+            new LinearGradient(8, 0, 120, 0, GradientStops.Even(Palette.Hex(0xDFF6FF, 0), Palette.Hex(0xBFEFFF, 0.45f), Palette.Hex(0xFFFFFF, 0.85f))), 4));
         yield return Job("spark", 32, 32, r =>
         {
             var star = Polygon.Star(16, 16, 4, 14, 3.5f);
@@ -34,6 +37,16 @@ internal static class FxArt
         r.Fill(new Circle(c, c, radius), new RadialGradient(c, c, radius, new GradientStops(
             (0, core), (0.3f, core), (0.5f, mid), (0.72f, edge.WithAlpha(0.6f)), (1, edge.WithAlpha(0)))));
         r.Fill(new Ellipse(c - radius * 0.18f, c - radius * 0.2f, radius * 0.18f, radius * 0.1f, -0.6f), new Color(1, 1, 1, 0.8f), 2);
+    }
+
+    /// <summary>The power-up flash: a ring of light bursting outwards round a bright core, with rays between.</summary>
+    private static void PowerBurst(Raster r)
+    {
+        Toon.Halo(r, 160, 160, 150, Palette.Hex(0x9AD8FF, 0.7f));
+        r.Stroke(new Circle(160, 160, 118), Palette.Hex(0xE8F6FF, 0.8f), 10, 6);
+        r.Stroke(new Circle(160, 160, 92), Palette.Hex(0xB08AFF, 0.5f), 5, 4);
+        Rays(r, 160, 150, 16, Palette.Hex(0xF0F8FF));
+        r.Fill(new Circle(160, 160, 56), new RadialGradient(160, 160, 56, GradientStops.Even(Palette.Hex(0xFFFFFF), Palette.Hex(0xCFEFFF, 0.6f), Palette.Hex(0x8AC8FF, 0))));
     }
 
     private static void Rays(Raster r, float c, float radius, int count, Color color)

@@ -3,26 +3,49 @@ using RavoltArena.Platform.Rendering;
 namespace RavoltArena.Content.Art;
 
 /// <summary>
-/// How a power tier shows on a fighter: the aura's colour and size, hair and eye colours and the
-/// extra effects. Tiers come in bands (0–2 calm, 3–5 gold, 6–9 blue-white, 10–14 red, 15–20
-/// violet) and grow within each band, so every tier looks stronger than the one before.
+/// How a power tier shows on a fighter. Power grows through the suit, never the hair: the seams
+/// and coils light up, the aura rises from blue through violet to white, arcs of lightning join
+/// from tier 8, the eyes glow from tier 4 and the shadow widens. Every tier is a step up from the
+/// one before, so any two tiers look different.
 /// </summary>
-internal readonly record struct TierLook(int Tier, Color Aura, Color AuraCore, float AuraStrength, float AuraScale, Color? Hair, Color Eye, bool Bolts, bool Sparks)
+internal readonly record struct TierLook(int Tier)
 {
     public const int Count = 21;
 
-    public static TierLook For(int tier)
+    /// <summary>0 at tier 0 to 1 at the top tier.</summary>
+    public float Power => Tier / (Count - 1f);
+
+    /// <summary>The charge colour: blue, turning violet by tier 12 and paling to white at the top.</summary>
+    public Color Glow
     {
-        float grow = tier / 20f;
-        float scale = 0.78f + grow * 0.32f;
-        return tier switch
+        get
         {
-            <= 2 => new(tier, Palette.Hex(0xFFFFFF), Palette.Hex(0xFFFFFF), tier * 0.18f, scale, null, Palette.Hex(0x3A2A1A), false, false),
-            <= 5 => new(tier, Palette.Hex(0xFFC21A), Palette.Hex(0xFFF3A0), 0.55f + (tier - 3) * 0.12f, scale, Palette.Hex(0xFFD83A), Palette.Hex(0x1FB5A8), false, false),
-            <= 9 => new(tier, Palette.Hex(0x3FA8FF), Palette.Hex(0xE8F8FF), 0.6f + (tier - 6) * 0.1f, scale, Palette.Hex(0x8FE3FF), Palette.Hex(0x1E8BFF), tier >= 8, false),
-            <= 14 => new(tier, Palette.Hex(0xFF2A2A), Palette.Hex(0xFFB07A), 0.65f + (tier - 10) * 0.08f, scale, Palette.Hex(0xE0182E), Palette.Hex(0xFF2020), true, tier >= 13),
-            _ => new(tier, Palette.Hsv(0.76f + (tier - 15) * 0.035f, 0.7f, 1f), Palette.Hex(0xFFE8FF), 0.75f + (tier - 15) * 0.05f, scale,
-                Palette.Hsv(0.8f + (tier - 15) * 0.04f, 0.45f, 1f), Palette.Hex(0xD040FF), true, true),
-        };
+            float hue = 0.575f + 0.2f * Smooth(Math.Clamp((Tier - 1) / 11f, 0f, 1f));
+            float saturation = Tier <= 12 ? 0.78f : 0.78f - 0.7f * (Tier - 12) / 8f;
+            return Palette.Hsv(hue, saturation, 1f);
+        }
     }
+
+    public Color Core => Palette.Tint(Glow, 0.75f);
+
+    /// <summary>How strongly the suit's seams and coils shine: a dim idle trace at tier 0.</summary>
+    public float Seam => Tier == 0 ? 0.12f : 0.3f + 0.7f * Power;
+
+    /// <summary>Aura opacity; none at tier 0.</summary>
+    public float AuraStrength => Tier == 0 ? 0f : 0.28f + 0.62f * Power;
+
+    public float AuraScale => 0.85f + 0.3f * Power;
+
+    /// <summary>How much the eyes glow; none below tier 4.</summary>
+    public float EyeGlow => Tier < 4 ? 0f : 0.3f + 0.7f * (Tier - 4) / 16f;
+
+    /// <summary>Lightning arcs around the body; none below tier 8.</summary>
+    public int Arcs => Tier < 8 ? 0 : 1 + (Tier - 8) / 2;
+
+    /// <summary>The shadow's width relative to the calm stance's.</summary>
+    public float ShadowWidth => 1f + 0.6f * Power;
+
+    public static TierLook For(int tier) => new(tier);
+
+    private static float Smooth(float t) => t * t * (3 - 2 * t);
 }

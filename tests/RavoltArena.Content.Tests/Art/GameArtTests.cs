@@ -21,7 +21,9 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
         { "Map0", ["0", "1"] }, { "Map1", ["0", "1"] }, { "Map2", ["0", "1"] }, { "Map3", ["0", "1"] }, { "Map4", ["0", "1"] },
         { "items", ["item_0", "item_1", "item_2", "item_3", "item_4"] },
         { "fx", ["explosion_big", "explosion_small", "ki_ball", "ki_ball_blue", "beam", "enemy_ball", "shield_bubble", "heal_glow",
-            "charge_orb", "hand_glow", "power_aura", "spark"] },
+            "charge_orb", "hand_glow", "power_aura", "power_burst", "trail", "spark"] },
+        { "shots", [.. Enumerable.Range(0, 4).SelectMany(f => new[] { "single", "burst", "beam", "special", "beam2" }.Select(n => $"f{f}_{n}")),
+            .. Enumerable.Range(0, 20).SelectMany(k => Enumerable.Range(1, 3).Select(a => $"e{k}_{a}"))] },
         { "cloud", ["0", "1", "2"] },
         { "wheel", ["wheel_slice_a", "wheel_slice_b", "wheel_rim", "wheel_hub", "wheel_pointer"] },
     };
