@@ -26,7 +26,7 @@ public static class SceneBoot
     public static void StartPreparing()
     {
         _ = Task.Run(() => GameContent.Default);
-        _ = GameArt.Prepare("ui", "bg", "fx", "items", "skin_0");
+        _ = GameArt.Prepare("ui", "bg", "fx", "items", "skin_0", "shots", "enemy_body", "enemy");
     }
 
     /// <summary>

@@ -33,7 +33,10 @@ internal static class WorldBuilder
 
         var player = FighterBuilder.Build(parts, field.Transform);
         gc.Character = player.GameObject;
+        // Enemies stand on their feet: the container is lowered so the lowest spot (−250) rests
+        // them on the bottom of the view and the highest keeps most of a tall one in sight.
         gc.poolEnemy = scene.CreateObject("poolEnemy", field.Transform);
+        gc.poolEnemy.Transform.LocalPosition = new Vector3(0, -110, 0);
         // Pick-ups are dropped at x 700 of their container: placed so, they enter just inside the right border.
         gc.pool_items = scene.CreateObject("pool_items", field.Transform);
         gc.pool_items.Transform.LocalPosition = new Vector3(-76, 0, 0);

@@ -21,9 +21,10 @@ internal static class FighterBuilder
         var character = scene.CreateObject("Character", field);
         character.Transform.LocalPosition = new Vector3(-400, 0, 0);
         scene.CreateObject("LabelAnchor", character.Transform).Transform.LocalPosition = new Vector3(0, 180, 0);
+        // The holder stands on the fighter's feet, 150 units below its centre, as the model's origin is.
         var holder = scene.CreateObject("ModelHolder", character.Transform);
+        holder.Transform.LocalPosition = new Vector3(0, -150, 0);
         var shadow = scene.CreateObject("Shadow", holder.Transform);
-        shadow.Transform.LocalPosition = new Vector3(0, -150, 0);
         FieldPicture.Add(shadow, ui.Sprite("fx", "hand_glow"), new Color(0, 0, 0, 0.35f), 3f, 0.8f, order: 1);
         holder.SetActive(false);
         scene.CreateObject("ExplosionAnchor", character.Transform);
