@@ -48,5 +48,30 @@ internal static class Signal
         }
     }
 
+    /// <summary>
+    /// Plays <paramref name="samples"/> back <paramref name="ratio"/> times faster into a new
+    /// buffer, like a tape: pitch and speed change together. Cubic (Hermite) interpolation keeps
+    /// the shifted copy free of the grit that straight lines between samples add.
+    /// </summary>
+    public static float[] Resample(float[] samples, double ratio)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(ratio);
+        var output = new float[(int)(samples.Length / ratio)];
+        for (int i = 0; i < output.Length; i++)
+        {
+            double at = i * ratio;
+            int k = (int)at;
+            float x = (float)(at - k);
+            float y0 = At(samples, k - 1), y1 = At(samples, k), y2 = At(samples, k + 1), y3 = At(samples, k + 2);
+            float c1 = 0.5f * (y2 - y0);
+            float c2 = y0 - 2.5f * y1 + 2 * y2 - 0.5f * y3;
+            float c3 = 0.5f * (y3 - y0) + 1.5f * (y1 - y2);
+            output[i] = ((c3 * x + c2) * x + c1) * x + y1;
+        }
+        return output;
+    }
+
+    private static float At(float[] samples, int i) => (uint)i < (uint)samples.Length ? samples[i] : 0;
+
     private static float RaisedCosine(int i, int length) => (float)(0.5 - 0.5 * Math.Cos(Math.PI * i / length));
 }

@@ -3,10 +3,11 @@ using RavoltArena.Platform.Audio;
 namespace RavoltArena.Content.Audio;
 
 /// <summary>
-/// All of the game's audio, synthesised in code at start-up: the nineteen shared effects in the
-/// order of the sound manager's effect sources, and the three looping music tracks. Output is
-/// deterministic (every generator has fixed seeds), so the game sounds the same on every run and
-/// tests can compare samples.
+/// The game's shared audio, synthesised in code at start-up: the nineteen shared effects in the
+/// order of the sound manager's effect sources, and the three looping music tracks (the fight's
+/// own attack and shot sounds are <see cref="CombatSounds"/>). Output is deterministic (every
+/// generator has fixed seeds), so the game sounds the same on every run and tests can compare
+/// samples.
 /// </summary>
 public static class SoundBank
 {
@@ -61,11 +62,20 @@ public static class SoundBank
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Effects.Length);
-        float[] samples = Effects[index].Render();
+        return FinishEffect(Effects[index].Name, Effects[index].Render());
+    }
+
+    /// <summary>
+    /// Turns a raw one-shot mix into a clip: DC removed, edges ramped so it cannot click, peak at
+    /// <see cref="EffectPeak"/>. Works in place, so the clip takes over <paramref name="samples"/>.
+    /// Every effect, shared or the fight's own, ends here.
+    /// </summary>
+    internal static AudioClip FinishEffect(string name, float[] samples)
+    {
         Signal.BlockDc(samples, SampleRate);
         Signal.FadeEdges(samples, Signal.Samples(0.0015, SampleRate), Math.Min(Signal.Samples(0.02, SampleRate), samples.Length / 4));
         Signal.NormalizePeak(samples, EffectPeak);
-        return new AudioClip(Effects[index].Name, samples, SampleRate);
+        return new AudioClip(name, samples, SampleRate);
     }
 
     /// <summary>

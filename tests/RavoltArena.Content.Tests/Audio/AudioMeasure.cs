@@ -11,6 +11,14 @@ internal static class AudioMeasure
         return max;
     }
 
+    public static double Rms(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (float s in samples)
+            sum += s * (double)s;
+        return Math.Sqrt(sum / samples.Length);
+    }
+
     /// <summary>
     /// The RMS frequency (square root of the second spectral moment) from the ratio of the first
     /// difference's RMS to the signal's: a cheap, robust "brightness" without an FFT.

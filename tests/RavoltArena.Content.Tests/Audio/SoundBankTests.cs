@@ -23,22 +23,8 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
 
     [Theory]
     [MemberData(nameof(EffectIndices))]
-    public void EffectIsAShortPeakNormalisedOneShotWithoutEdgeClicks(int index)
-    {
-        var clip = bank.Effects[index];
-        float[] s = clip.Samples;
-
-        Assert.Equal(Rate, clip.SampleRate);
-        Assert.InRange(clip.Length, 0.03f, 1.51f);
-        Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1, $"{clip.Name}: sample {v}"));
-        float peak = AudioMeasure.Peak(s);
-        Assert.InRange(peak, 0.79f, 0.81f);
-
-        // A click is a jump to full level at the very start or a cut-off at the very end.
-        Assert.True(Math.Abs(s[0]) < 0.01 && Math.Abs(s[^1]) < 0.01, $"{clip.Name}: ends at {s[0]} / {s[^1]}");
-        Assert.True(AudioMeasure.Peak(s.AsSpan(0, Rate / 2000)) <= 0.3 * peak, $"{clip.Name}: no attack ramp");
-        Assert.True(AudioMeasure.Peak(s.AsSpan(s.Length - Rate / 1000)) <= 0.1 * peak, $"{clip.Name}: no release ramp");
-    }
+    public void EffectIsAShortPeakNormalisedOneShotWithoutEdgeClicks(int index) =>
+        OneShotAssert.IsClean(bank.Effects[index], 0.03f, 1.51f);
 
     [Fact]
     public void EveryEffectIsItsOwnSound()
