@@ -52,7 +52,17 @@ public sealed class GameContent
             () => effects = SoundBank.CreateEffects(),
             () => music[0] = SoundBank.CreateMusic(MusicTrack.Menu),
             () => music[1] = SoundBank.CreateMusic(MusicTrack.Fight),
-            () => music[2] = SoundBank.CreateMusic(MusicTrack.Super));
+            () => music[2] = SoundBank.CreateMusic(MusicTrack.Super),
+            // The fight's clips are made once and kept; making them here keeps the first match from waiting.
+            () => Parallel.For(0, 4, f =>
+            {
+                for (int slot = 0; slot < 6; slot++)
+                    CombatSounds.Fighter(f, slot);
+                for (int kind = 0; kind < 5; kind++)
+                    CombatSounds.PlayerShot(f, kind);
+                for (int attack = 0; attack < 3; attack++)
+                    CombatSounds.EnemyShot(f, attack);
+            }));
         return new GameContent
         {
             FighterNames = tables.fighterNames,

@@ -12,7 +12,8 @@ public class EnemyTests
     private static skill_char HitWith(FightFixture f, EnemyController enemy, float damage)
     {
         var shot = f.Game.Scene.RequireService<ObjectPool>().Spawn(f.Player.single_skill[0], f.PlayerShots).GetComponent<skill_char>()!;
-        shot.Transform.Position = enemy.Transform.Position;
+        var (min, max) = enemy.GetComponent<BoxCollider2D>()!.Bounds;
+        shot.Transform.Position = new Vector3((min + max) / 2, 0);
         shot.damn = damage;
         return shot;
     }

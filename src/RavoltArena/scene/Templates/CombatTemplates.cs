@@ -1,5 +1,6 @@
 using System.Numerics;
 using RavoltArena.Combat;
+using RavoltArena.Content.Audio;
 using RavoltArena.Platform.SceneGraph;
 using static RavoltArena.SceneAssembly.Templates.ProjectileTemplateBuilder;
 
@@ -28,12 +29,13 @@ internal static class CombatTemplates
         player.special_skill3 = new GameObject[Fighters];
         for (int f = 0; f < Fighters; f++)
         {
-            player.char_anim[f] = FighterModelBuilder.Build(parts, f, []);
-            player.single_skill[f] = Player(parts, f, PlayerShot.Single, hit, null);
-            player.multi_skill[f] = Player(parts, f, PlayerShot.Burst, hit, null);
-            player.special_skill[f] = Player(parts, f, PlayerShot.Beam, hit, null);
-            player.special_skill2[f] = Player(parts, f, PlayerShot.Special, hit, null);
-            player.special_skill3[f] = Player(parts, f, PlayerShot.Beam2, hit, null);
+            int fighter = f;
+            player.char_anim[f] = FighterModelBuilder.Build(parts, f, Enumerable.Range(0, 6).Select(slot => CombatSounds.Fighter(fighter, slot)).ToArray());
+            player.single_skill[f] = Player(parts, f, PlayerShot.Single, hit, CombatSounds.PlayerShot(f, 0));
+            player.multi_skill[f] = Player(parts, f, PlayerShot.Burst, hit, CombatSounds.PlayerShot(f, 1));
+            player.special_skill[f] = Player(parts, f, PlayerShot.Beam, hit, CombatSounds.PlayerShot(f, 2));
+            player.special_skill2[f] = Player(parts, f, PlayerShot.Special, hit, CombatSounds.PlayerShot(f, 3));
+            player.special_skill3[f] = Player(parts, f, PlayerShot.Beam2, hit, CombatSounds.PlayerShot(f, 4));
         }
 
         var gc = parts.Controller;
@@ -42,7 +44,7 @@ internal static class CombatTemplates
         gc.EnemyBlood = new Vector2[enemies.Length];
         for (int kind = 0; kind < enemies.Length; kind++)
         {
-            GameObject[] shots = [Enemy(parts, kind, 0, hit, null), Enemy(parts, kind, 1, hit, null), Enemy(parts, kind, 2, hit, null)];
+            GameObject[] shots = [.. Enumerable.Range(0, 3).Select(attack => Enemy(parts, kind, attack, hit, CombatSounds.EnemyShot(kind, attack)))];
             gc.Enemy_templates[kind] = EnemyTemplateBuilder.Build(parts, kind, shots, death);
             gc.EnemyBlood[kind] = new Vector2(enemies[kind].health, enemies[kind].health);
         }
