@@ -26,6 +26,8 @@ public class VitalityTests
         p.cur_damn = 0f;
         f.Seconds(10f);
         Assert.Equal(100 * 40 * 0.0015f, p.cur_damn, 1); // 100 calls of 0.06
+        var powerFill = p.char_menu!.Transform.GetChild(1).GetChild(1).GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!;
+        Assert.Equal(p.cur_damn / 40f, powerFill.FillAmount, 3);
 
         p.cur_damn = 39.99f;
         f.Seconds(0.3f);

@@ -46,6 +46,9 @@ public class SceneContractTests
     private static Expect FirstChild(Expect inner) =>
         new($"child 0 {inner.Says}", go => go.Transform.ChildCount == 0 ? $"'{go.Name}' has no children" : inner.Fails(go.Transform.GetChild(0).GameObject));
 
+    private static readonly Expect Fill = new("is a filled image", go =>
+        go.GetComponent<Image>() is { Type: ImageType.Filled } ? null : $"'{go.Name}' has no filled image");
+
     private static Expect Tagged(string tag) => new($"is tagged \"{tag}\"", go => go.Tag == tag ? null : $"'{go.Name}' is tagged \"{go.Tag}\"");
 
     private static readonly Expect FiveImages = Children(5, Has<Image>());
@@ -80,7 +83,7 @@ public class SceneContractTests
             new("Canvas/Pa_Over/GroupBtn", "2", Exists),
             // The roster: the enemy bar, the level buttons of both maps and the level panels.
             new("enemy_menu", "0/0", Has<Text>()),
-            new("enemy_menu", "1/0/0", Has<Image>()),
+            new("enemy_menu", "1/0/0", Fill),
             new("enemy_menu", "2/0/0/0", Has<Image>()),
             new("enemy_menu", "2/0/1/0", Has<Image>()),
             new("enemy_menu", "2/0/1/1", Has<Image>()),
@@ -92,8 +95,8 @@ public class SceneContractTests
             new("popupskin", "1/0", Has<Text>()),
             // The fighter's gauges.
             new("Canvas/menuIngame/char_menu", "0/0/0", Has<Text>()),
-            new("Canvas/menuIngame/char_menu", "1/0/0", Has<Image>()),
-            new("Canvas/menuIngame/char_menu", "1/1/0", Has<Image>()),
+            new("Canvas/menuIngame/char_menu", "1/0/0", Fill),
+            new("Canvas/menuIngame/char_menu", "1/1/0", Fill),
             // Sound: the menu music with the fight and super-mode music under it, one source per effect.
             new("soundbase", "0", Has<AudioSource>()),
             new("soundbase", "0/0", Has<AudioSource>()),

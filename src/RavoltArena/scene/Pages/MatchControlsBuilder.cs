@@ -18,21 +18,21 @@ internal static class MatchControlsBuilder
         var controls = ui.Node("menuIngame", parts.Canvas, active: false);
         gc.menuIngame = controls;
 
-        // Gauges: 0 → 0 → 0 tier label; 1 → 0 → 0 health bar; 1 → 1 → 0 power bar.
+        // Gauges: 0 → 0 → 0 tier label; 1 → 0 → 0 health fill; 1 → 1 → 0 power fill.
         var hud = ui.Node("char_menu", controls.Transform, -420, 300);
         var tier = ui.Node("Tier", hud.Transform, -170, 0);
         var tierBadge = ui.Image("Badge", tier.Transform, "button_round", 0, 0, 76, 76);
         ui.Label("Value", tierBadge.Transform, "0", 0, 0, 70, 60, 34, UiBuilder.Gold, bold: true);
         var bars = ui.Node("Bars", hud.Transform, 70, 0);
-        Bar(ui, bars.Transform, "Health", 0, 16, "bar_fill_health");
-        Bar(ui, bars.Transform, "Power", 0, -22, "bar_fill_power");
+        Gauge(ui, bars.Transform, "Health", 0, 16, "bar_fill_health");
+        Gauge(ui, bars.Transform, "Power", 0, -22, "bar_fill_power");
 
         // Enemy bar: 0 → 0 wave count; 1 → 0 → 0 health fill; 2 → 0 portraits (0 single, 1 pair).
         var enemyBar = ui.Node("enemy_menu", controls.Transform, 400, 300);
         gc.enemy_menu = enemyBar;
         var waves = ui.Node("Waves", enemyBar.Transform, 200, 0);
         ui.Label("Count", waves.Transform, "0", 0, 0, 80, 60, 36, UiBuilder.Gold, bold: true);
-        Bar(ui, enemyBar.Transform, "Health", -20, 0, "bar_fill_enemy");
+        Gauge(ui, ui.Node("Health", enemyBar.Transform, -20, 0).Transform, "Frame", 0, 0, "bar_fill_enemy");
         var portraits = ui.Node("Portraits", enemyBar.Transform, -260, 0);
         var holder = ui.Node("Holder", portraits.Transform);
         var single = ui.Node("Single", holder.Transform);
@@ -106,10 +106,10 @@ internal static class MatchControlsBuilder
         unlock.Bind(button, nameof(GameObject.SetActive), true);
     }
 
-    private static void Bar(UiBuilder ui, Transform parent, string name, float x, float y, string fill)
+    /// <summary>A gauge: its frame, whose child 0 is the fill the game sets.</summary>
+    private static void Gauge(UiBuilder ui, Transform parent, string name, float x, float y, string fill)
     {
-        var bar = ui.Node(name, parent, x, y);
-        var frame = ui.Image("Frame", bar.Transform, "bar_frame", 0, 0, 340, 30);
+        var frame = ui.Image(name, parent, "bar_frame", x, y, 340, 30);
         var image = ui.Image("Fill", frame.Transform, fill, 0, 0, 326, 20);
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
