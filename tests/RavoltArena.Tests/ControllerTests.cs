@@ -8,6 +8,21 @@ public class ControllerTests
 {
     private static int Items(GameFixture f) => f.Controller.pool_items!.Transform.ChildCount;
 
+    /// <summary>
+    /// Runs until <paramref name="until"/> seconds of game time, frame by frame, noting every
+    /// pick-up that appears: pick-ups slide off the field, so counting those on it would miss some.
+    /// </summary>
+    private static void Watch(GameFixture f, double until, HashSet<Platform.SceneGraph.GameObject> seen)
+    {
+        var items = f.Controller.pool_items!.Transform;
+        while (f.Scene.Time.TimeAsDouble < until - 1e-6)
+        {
+            f.Host.RunFrames(1);
+            for (int i = 0; i < items.ChildCount; i++)
+                seen.Add(items.GetChild(i).GameObject);
+        }
+    }
+
     [Fact]
     public void A_match_shows_the_fight_background_after_half_a_second_and_drops_pick_ups_on_schedule()
     {
@@ -24,18 +39,20 @@ public class ControllerTests
         Assert.True(gc.menuIngame!.ActiveSelf);
         Assert.False(gc.BG_menu!.ActiveSelf);
 
-        // Seconds after the start → pick-ups on the field: two per double drop (the second 1.2 s
-        // after the first), one per coin drop.
+        // Seconds after the start → pick-ups dropped so far: two per double drop (the second 1.2 s
+        // after the first), one per coin drop. The fighter cannot fall, so nothing ends the match.
+        gc.Character!.GetComponent<RavoltArena.Combat.PlayerController>()!.cur_bold = 1e9f;
+        var seen = new HashSet<Platform.SceneGraph.GameObject>();
         (double At, int Count)[] schedule = [(14.9, 0), (15.1, 1), (16.3, 2), (20.1, 3), (35.1, 4), (36.3, 5), (55.1, 6), (56.3, 7), (70.1, 8)];
         foreach (var (at, count) in schedule)
         {
-            f.Host.RunSeconds((float)(start + at - f.Scene.Time.TimeAsDouble));
-            Assert.Equal(count, Items(f));
+            Watch(f, start + at, seen);
+            Assert.Equal(count, seen.Count);
         }
-        var coin = gc.pool_items!.Transform.GetChild(2);
-        Assert.Equal("item_4", coin.GameObject.Tag);
-        Assert.Equal(700, coin.LocalPosition.X);
-        Assert.InRange(coin.LocalPosition.Y, -300, 299);
+        // The last coin dropped at 70 s, at x 700 and slid left at 500 a second since.
+        var coin = seen.Last(i => i.Tag == "item_4");
+        Assert.InRange(coin.Transform.LocalPosition.X, 640, 660);
+        Assert.InRange(coin.Transform.LocalPosition.Y, -300, 299);
         Assert.Empty(f.Errors);
     }
 
@@ -60,8 +77,9 @@ public class ControllerTests
         Assert.False(gc.IsInvoking());
         // The double drop already under way is a running sequence, which leaving does not stop:
         // its second pick-up still falls. The repeating drops are gone.
-        f.Host.RunSeconds(60);
-        Assert.Equal(1, Items(f));
+        var seen = new HashSet<Platform.SceneGraph.GameObject>();
+        Watch(f, f.Scene.Time.TimeAsDouble + 60, seen);
+        Assert.Single(seen);
     }
 
     [Fact]

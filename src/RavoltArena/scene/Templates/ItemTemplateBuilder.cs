@@ -1,10 +1,11 @@
+using RavoltArena.Combat;
 using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.SceneAssembly.Templates;
 
-/// <summary>A pick-up template: its picture, a trigger and the tag of its kind ("item_0" to "item_4").</summary>
+/// <summary>A pick-up template: its picture, a trigger, the tag of its kind ("item_0" to "item_4") and its slide across the field.</summary>
 internal static class ItemTemplateBuilder
 {
     public static GameObject Build(SceneParts parts, int kind)
@@ -16,6 +17,7 @@ internal static class ItemTemplateBuilder
         var circle = item.AddComponent<CircleCollider2D>();
         circle.Radius = 16; // small enough to be dropped clear of the right border
         circle.IsTrigger = true;
+        item.AddComponent<itemsScript>();
         return item;
     }
 }
