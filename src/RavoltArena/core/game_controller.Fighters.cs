@@ -1,13 +1,17 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using RavoltArena.Combat;
+using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.Timing;
+using RavoltArena.Platform.UI;
 
 namespace RavoltArena.Core;
 
 public sealed partial class game_controller
 {
     private static readonly WaitForSeconds TierPictureDelay = new(1f);
+    private static readonly WaitForSeconds PanelDelay = new(0.5f);
 
     /// <summary>The fighter at tier 0 with full gauges on its start spot, and the current level's waves ready.</summary>
     public void resetChar()
@@ -80,6 +84,106 @@ public sealed partial class game_controller
     {
         yield return TierPictureDelay;
         setChar_sprite(cur_skin);
+    }
+
+    /// <summary>Selects fighter <paramref name="id"/>, or shows the coming-soon place for ids above 3.</summary>
+    public void loadskin1(int id)
+    {
+        if (id > 3)
+        {
+            Log.Write("Comming Soon");
+            TurnWheel(char_id);
+            if (CharName != null && charname.Length > 4)
+                CharName.Content = charname[4];
+            Normal?.SetActive(false);
+            comming?.SetActive(true);
+            return;
+        }
+        char_id = id;
+        Store.SetInt(ProfileKeys.Char, id);
+        num_active_skin = Store.GetInt(ProfileKeys.CharSkin(id));
+        TurnWheel(id);
+        Normal?.SetActive(true);
+        comming?.SetActive(false);
+        resetChar();
+    }
+
+    /// <summary>Buys tier <paramref name="idPrice"/>, which must be the next one: the upgrade count + 2.</summary>
+    public void activeSkin(int idPrice)
+    {
+        int next = num_active_skin + 2;
+        if (idPrice > next)
+        {
+            ShowFighterMessage($"Level {idPrice} is required to upgrade to previous level {idPrice - 1}");
+            return;
+        }
+        // A tier already owned, or one past the last, is never charged for (a stale control may still offer it).
+        if (idPrice < next || idPrice >= PriceSkin.Length)
+            return;
+        if (coins < PriceSkin[idPrice])
+        {
+            popup?.SetActive(true);
+            return;
+        }
+        AddCoin(-PriceSkin[idPrice]);
+        World.soundbase.current?.cheer();
+        GrantTier();
+        ShowFighterMessage("Cool! You are Super Ravolt " + idPrice.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The tutorial's free tier.</summary>
+    public void activeSkinTutorial()
+    {
+        World.soundbase.current?.cheer();
+        GrantTier();
+        ShowFighterMessage("Cool! You are Super Ravolt 2");
+    }
+
+    public void openShop() => StartCoroutine(activeCharpanel(true));
+
+    public void closeShop() => StartCoroutine(activeCharpanel(false));
+
+    public IEnumerator activeCharpanel(bool state)
+    {
+        var tween = CharPanel?.GetComponent<TweenAnimation>();
+        if (state)
+        {
+            yield return PanelDelay;
+            CharPanel?.SetActive(true);
+            tween?.Play();
+        }
+        else
+        {
+            yield return new WaitForSeconds(0f);
+            tween?.Rewind();
+            CharPanel?.SetActive(false);
+        }
+    }
+
+    private void GrantTier()
+    {
+        num_active_skin += 1;
+        Store.SetInt(ProfileKeys.CharSkin(char_id), num_active_skin);
+        FighterTiersChanged?.Invoke();
+    }
+
+    /// <summary>Raised when a tier is bought or given, so the fighter panel shows the new count.</summary>
+    public event Action? FighterTiersChanged;
+
+    private void ShowFighterMessage(string message)
+    {
+        if (popupskin == null)
+            return;
+        if (popupskin.Transform.ChildCount > 1 && popupskin.Transform.GetChild(1).ChildCount > 0
+            && popupskin.Transform.GetChild(1).GetChild(0).GameObject.GetComponent<Text>() is { } text)
+            text.Content = message;
+        popupskin.SetActive(true);
+    }
+
+    private void TurnWheel(int id)
+    {
+        if (CharPanel != null && CharPanel.Transform.ChildCount > 0)
+            CharPanel.Transform.GetChild(0).LocalEulerAngles = new Vector3(0, 72 * id, 0);
     }
 
     private PlayerController? Fighter => Character?.GetComponent<PlayerController>();

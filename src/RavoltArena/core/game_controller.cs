@@ -173,8 +173,7 @@ public sealed partial class game_controller : Component
         numRate = Store.GetInt(ProfileKeys.Rate);
         char_id = Store.GetInt(ProfileKeys.Char);
         num_active_skin = Store.GetInt(ProfileKeys.CharSkin(char_id));
-        if (CharPanel != null && CharPanel.Transform.ChildCount > 0)
-            CharPanel.Transform.GetChild(0).LocalEulerAngles = new Vector3(0, 72 * char_id, 0);
+        TurnWheel(char_id);
         Skin = Scene.RequireService<ResourceLibrary>().LoadAll("skin_" + char_id);
         loadEnemy();
         resetgame();

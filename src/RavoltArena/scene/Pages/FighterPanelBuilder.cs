@@ -1,4 +1,5 @@
 using RavoltArena.Platform.SceneGraph;
+using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly.Pages;
 
@@ -26,8 +27,16 @@ internal static class FighterPanelBuilder
         gc.char_img = [picture];
         gc.Normal = ui.Node("Normal", panel.Transform, 200, -40);
         ui.Label("Hint", gc.Normal.Transform, "Buy tiers to power up in battle", 0, -200, 600, 40, 26);
+        var choice = panel.AddComponent<FighterChoice>();
+        choice.tiers = ui.Label("Tiers", gc.Normal.Transform, "", 0, 60, 560, 50, 34, UiBuilder.Gold, bold: true);
+        choice.price = ui.Label("Price", gc.Normal.Transform, "", 0, 0, 560, 44, 30);
+        var buy = ui.Button("Buy", gc.Normal.Transform, "button_green", 0, -90, 300, 90, "BUY TIER", 34);
+        buy.OnClick.Bind(choice, nameof(FighterChoice.Buy));
+        choice.buy = buy.GameObject;
         gc.comming = ui.Node("comming", panel.Transform, 200, -40, active: false);
         ui.Label("Text", gc.comming.Transform, "Coming soon!", 0, 0, 500, 80, 48, UiBuilder.Gold, bold: true);
+        ui.Button("Prev", panel.Transform, "button_round", -560, 20, 84, 84, "<", 44).OnClick.Bind(choice, nameof(FighterChoice.Previous));
+        ui.Button("Next", panel.Transform, "button_round", -160, 20, 84, 84, ">", 44).OnClick.Bind(choice, nameof(FighterChoice.Next));
         var close = ui.IconButton("Close", panel.Transform, "icon_close", 560, 290, 72);
         close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
     }
