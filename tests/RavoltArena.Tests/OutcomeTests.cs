@@ -86,4 +86,24 @@ public class OutcomeTests
         Assert.Equal(10, f.Store.GetInt(Rate));
         Assert.Equal(shows ? 10 : 9, gc.numRate); // deferred: the next match counts to 10 again
     }
+
+    [Fact]
+    public void The_rate_prompt_pays_its_thanks_once_however_fast_it_is_pressed()
+    {
+        using var f = new GameFixture();
+        var opened = new List<string>();
+        f.Scene.AddService(new Platform.Net.BrowserOpener(f.Scene.Log, "opener", p => opened.Add(p.ArgumentList[0])));
+        var gc = f.Controller;
+        gc.coins = 0;
+        gc.popupRate!.SetActive(true);
+        // Two taps as quick as the pointer allows on the store control (canvas 0, −100).
+        f.Script("""
+            tap 640 460
+            tap 640 460
+            frames 60
+            """);
+        Assert.Equal(1000, gc.coins);
+        Assert.False(gc.popupRate.ActiveSelf);
+        Assert.Single(opened);
+    }
 }

@@ -61,9 +61,20 @@ internal static class SceneWiring
         back.panels = [settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
             Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters];
 
+        BindRatePrompt(gc);
+
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
             button.OnClick.Bind(sound, nameof(soundbase.buttonSound));
+    }
+
+    /// <summary>The rate prompt's store control thanks the player once: it closes the prompt with the same press.</summary>
+    private static void BindRatePrompt(game_controller gc)
+    {
+        var prompt = Require(gc.popupRate, nameof(gc.popupRate));
+        var rate = Control(prompt, "Frame/Confirm");
+        rate.OnClick.Bind(prompt, nameof(GameObject.SetActive), false);
+        rate.OnClick.Bind(gc, nameof(game_controller.openrate), true);
     }
 
     private static GameObject Require(GameObject? page, string field) => page ?? throw Missing(field);
