@@ -106,8 +106,10 @@ public sealed partial class game_controller
         yield return new WaitForSeconds(0.4f);
         soundbase.current?.getcoins();
         PayoutLine(5)?.SetActive(true);
-        Store.SetInt(ProfileKeys.Level, current_level);
+        // The highest level first: a process killed between the two writes never leaves a current
+        // level beyond the unlocked one.
         Store.SetInt(ProfileKeys.LevelMax, maxlevelactive);
+        Store.SetInt(ProfileKeys.Level, current_level);
         yield return new WaitForSeconds(0.5f);
         X2Coins();
     }
