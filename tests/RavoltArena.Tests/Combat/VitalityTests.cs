@@ -170,4 +170,28 @@ public class VitalityTests
         Assert.Equal(p.endPoint, p.Transform.Position);
         Assert.False(p.flag_move);
     }
+
+    [Theory]
+    [InlineData(300, 200, true)]    // over the fighter's half of the field: it walks there
+    [InlineData(1000, 200, false)]  // on into the enemy's half ("non move"): the last target is where the drag left the move area
+    public void A_drag_over_the_move_area_sets_the_fighters_target(float x, float y, bool moves)
+    {
+        using var f = new FightFixture();
+        var p = f.Player;
+        var start = p.Transform.Position;
+        f.Game.Script($"drag 240 360 {x} {y} 0.3\nwait 2");
+
+        var camera = Platform.Rendering.Camera.Main(f.Game.Scene)!;
+        var aimed = camera.ScreenToWorldPoint(new Vector3(x, y, 0));
+        if (moves)
+        {
+            Assert.Equal(aimed.X, p.Transform.Position.X, 2);
+            Assert.Equal(aimed.Y, p.Transform.Position.Y, 2);
+        }
+        else
+        {
+            // The move area ends at field x −20, world −0.625: the fighter never walks into the enemy's half.
+            Assert.InRange(p.Transform.Position.X, start.X, -0.6f);
+        }
+    }
 }
