@@ -52,6 +52,7 @@ public sealed class GameWindow : IDisposable
         string profile = options.ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
         settingsPath = DesktopPaths.WindowSettingsFile(DesktopPaths.Environment);
         log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
+        log.Write($"start: Ravolt Arena {typeof(GameWindow).Assembly.GetName().Version}, profile in {profile}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -252,6 +253,7 @@ public sealed class GameWindow : IDisposable
         fonts.Dispose();
         Raylib.UnloadRenderTexture(target);
         SceneBoot.Shutdown(scene);
+        log.Write("quit");
         audio?.Dispose();
         Raylib.CloseWindow();
         log.Dispose();

@@ -69,6 +69,10 @@ public class OutcomeTests
         Assert.False(gc.Btn_X2!.ActiveSelf);
         Assert.Equal(1, f.Store.GetInt(MatchWin));
         Assert.Equal(1, f.Store.GetInt(Rate));
+        // A player's report can be read from the log: the match, its outcome and what it paid.
+        var lines = f.Scene.Log.Lines();
+        Assert.Contains(lines, l => l.StartsWith($"match start: level 7, fighter {gc.charname[0]}", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith($"match end: level 7, fighter {gc.charname[0]}, won, coins paid 580", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -77,13 +77,14 @@ internal static class FighterArt
         Pips(r, look);
     }
 
-    /// <summary>The tier count along the bottom edge: a big star for every five tiers, a pip for each one more.</summary>
+    /// <summary>The tier along the bottom edge: a big star for every five tiers, a pip for each one more.</summary>
     private static void Pips(Raster r, TierLook look)
     {
-        int level = look.Tier + 1, stars = level / 5, pips = level % 5;
+        // Tier 0 shows no mark, so the base form has nothing under its feet.
+        int level = look.Tier, stars = level / 5, pips = level % 5;
         float width = stars * 20 + pips * 13;
         float x = 128 - width / 2;
-        var color = look.Tier == 0 ? Palette.Hex(0xE8ECF6) : Palette.Tint(look.Glow, 0.15f);
+        var color = Palette.Tint(look.Glow, 0.15f);
         for (int i = 0; i < stars; i++, x += 20)
             Toon.Part(r, Polygon.Star(x + 10, 309, 5, 9.5f, 4.2f), Palette.Hex(0xFFD23A), 2.5f, 0.2f, 0.4f);
         for (int i = 0; i < pips; i++, x += 13)

@@ -6,6 +6,7 @@ public sealed partial class game_controller
     public void PlayGame()
     {
         gameStatus = GameState.Playing;
+        Log.Write($"match start: level {current_level}, fighter {FighterName}");
         Fighter?.set_charanim(char_id);
         World.soundbase.current?.PlayIngameMusic();
         resetgame();
@@ -19,6 +20,7 @@ public sealed partial class game_controller
     public void Stop()
     {
         CancelInvoke();
+        Log.Write($"match left: level {current_level}, fighter {FighterName}");
         old_level = current_level - 1;
         if (pool_items != null)
         {
@@ -72,4 +74,7 @@ public sealed partial class game_controller
             special1Active.Invoke();
         }
     }
+
+    /// <summary>The selected fighter's name for the log, which a player's report of a problem is read from.</summary>
+    private string FighterName => char_id >= 0 && char_id < charname.Length ? charname[char_id] : char_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

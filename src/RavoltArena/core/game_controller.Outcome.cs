@@ -112,6 +112,7 @@ public sealed partial class game_controller
         Store.SetInt(ProfileKeys.Level, current_level);
         yield return new WaitForSeconds(0.5f);
         X2Coins();
+        Log.Write($"match end: level {old_level}, fighter {FighterName}, {(won ? "won" : "lost")}, coins paid {levelbonus + TotalEarCoin} (bonus {levelbonus}, picked up {Ear_coins}, doubled {TotalEarCoin})");
     }
 
     /// <summary>Starts the rate prompt's count again.</summary>

@@ -19,7 +19,8 @@ internal static class FighterPanelBuilder
         var wheel = ui.Node("Char_panel", panel.Transform, 0, 120);
         for (int id = 0; id < 5; id++)
             ui.Node("Card" + id, wheel.Transform);
-        ui.Blocker(panel.Transform, 0.6f);
+        // The panel covers the main page entirely: nothing of it shows through or takes a press.
+        ui.Blocker(panel.Transform, 0.94f);
         ui.Image("Backdrop", panel.Transform, "panel_dark", 0, 0, 1180, 640);
         gc.CharName = ui.Label("CharName", panel.Transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
         var picture = ui.Image("char_img", panel.Transform, null, -360, 20, 256, 320);
@@ -37,7 +38,8 @@ internal static class FighterPanelBuilder
         ui.Label("Text", gc.comming.Transform, "Coming soon!", 0, 0, 500, 80, 48, UiBuilder.Gold, bold: true);
         ui.Button("Prev", panel.Transform, "button_round", -560, 20, 84, 84, "<", 44).OnClick.Bind(choice, nameof(FighterChoice.Previous));
         ui.Button("Next", panel.Transform, "button_round", -160, 20, 84, 84, ">", 44).OnClick.Bind(choice, nameof(FighterChoice.Next));
-        var close = ui.IconButton("Close", panel.Transform, "icon_close", 560, 290, 72);
+        // Inside the frame, clear of the main page's settings control behind it.
+        var close = ui.IconButton("Close", panel.Transform, "icon_close", 530, 250, 72);
         close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
     }
 }
