@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using RavoltArena.Platform.Diagnostics;
 
@@ -49,12 +50,17 @@ public sealed record GameSettings
         }
         try
         {
-            var loaded = JsonSerializer.Deserialize(json, SettingsJson.Default.GameSettings);
-            if (loaded == null)
-                throw new JsonException("empty document");
+            // The generated reader gives a setting the file leaves out 0 or null rather than its
+            // built-in value, so the file is laid over the built-in values first.
+            var file = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
+                ?? throw new JsonException("the document is not an object");
+            var merged = JsonSerializer.SerializeToNode(Default, SettingsJson.Default.GameSettings)!.AsObject();
+            foreach (var (name, value) in file)
+                merged[name] = value?.DeepClone();
+            var loaded = merged.Deserialize(SettingsJson.Default.GameSettings) ?? throw new JsonException("empty document");
             return loaded.Validated(log);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             log.Write($"settings file {Path.GetFileName(path)} is malformed ({e.Message}); using built-in settings");
             return Default;
