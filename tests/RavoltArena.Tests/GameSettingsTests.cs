@@ -30,6 +30,8 @@ public class GameSettingsTests
     [InlineData("{ not json", "malformed")]
     [InlineData("[1, 2]", "malformed")]
     [InlineData("{\"coinPlausibilityLimit\": 5, \"beanPlausibilityLimit\": 50}", "plausibility")]
+    [InlineData("{\"adFillRate\": 1.5}", "adFillRate")]
+    [InlineData("{\"adSeconds\": 0}", "adSeconds")]
     public void A_missing_or_bad_file_falls_back_to_the_built_in_values_with_a_log_line(string? content, string said)
     {
         var log = new EngineLog();
