@@ -18,14 +18,14 @@ public sealed class GameFixture : IDisposable
 {
     private readonly SceneErrors errors;
 
-    public GameFixture(IKeyValueStore? store = null, bool start = true)
+    public GameFixture(IKeyValueStore? store = null, bool start = true, GameSettings? settings = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         // Listen before the layout is built, so an error from a component's Awake is heard too.
         // The recorder is in place before the scene wakes, so the menu music of the first launch is heard.
         SceneErrors? heard = null;
         RecordingAudioBackend? audio = null;
-        Scene = SceneBoot.Create(new BootOptions { Store = Store, Seed = 7, Audio = null }, scene =>
+        Scene = SceneBoot.Create(new BootOptions { Store = Store, Seed = 7, Audio = null, Settings = settings }, scene =>
         {
             heard = new SceneErrors(scene);
             audio = new RecordingAudioBackend(scene);

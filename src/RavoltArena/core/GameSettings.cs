@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using RavoltArena.Platform.Diagnostics;
 
@@ -30,6 +31,15 @@ public sealed record GameSettings
     /// <summary>A stored bean count above this cannot have been earned in play.</summary>
     public int beanPlausibilityLimit { get; init; } = 10_000;
 
+    /// <summary>
+    /// How often the game's own ad network has an ad ready: 1 always (as shipped), 0 never, and
+    /// anything between a share drawn from the run's seed, so the paths without an ad can be played.
+    /// </summary>
+    public float adFillRate { get; init; } = 1f;
+
+    /// <summary>Seconds of real time a sponsor card stays up before it closes by itself.</summary>
+    public float adSeconds { get; init; } = 5f;
+
     public static GameSettings Default { get; } = new();
 
     /// <summary>The settings file shipped next to the game's assemblies.</summary>
@@ -49,12 +59,17 @@ public sealed record GameSettings
         }
         try
         {
-            var loaded = JsonSerializer.Deserialize(json, SettingsJson.Default.GameSettings);
-            if (loaded == null)
-                throw new JsonException("empty document");
+            // The generated reader gives a setting the file leaves out 0 or null rather than its
+            // built-in value, so the file is laid over the built-in values first.
+            var file = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
+                ?? throw new JsonException("the document is not an object");
+            var merged = JsonSerializer.SerializeToNode(Default, SettingsJson.Default.GameSettings)!.AsObject();
+            foreach (var (name, value) in file)
+                merged[name] = value?.DeepClone();
+            var loaded = merged.Deserialize(SettingsJson.Default.GameSettings) ?? throw new JsonException("empty document");
             return loaded.Validated(log);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             log.Write($"settings file {Path.GetFileName(path)} is malformed ({e.Message}); using built-in settings");
             return Default;
@@ -74,6 +89,16 @@ public sealed record GameSettings
         {
             log.Write("settings: plausibility limits must be positive with the bean limit below the coin limit; using the built-in values");
             s = s with { coinPlausibilityLimit = Default.coinPlausibilityLimit, beanPlausibilityLimit = Default.beanPlausibilityLimit };
+        }
+        if (!(adFillRate >= 0 && adFillRate <= 1))
+        {
+            log.Write("settings: adFillRate must lie between 0 and 1; using the built-in value");
+            s = s with { adFillRate = Default.adFillRate };
+        }
+        if (!(adSeconds > 0 && float.IsFinite(adSeconds)))
+        {
+            log.Write("settings: adSeconds must be a positive number of seconds; using the built-in value");
+            s = s with { adSeconds = Default.adSeconds };
         }
         return s;
     }

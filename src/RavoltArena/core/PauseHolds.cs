@@ -3,15 +3,16 @@ using RavoltArena.Platform.SceneGraph;
 namespace RavoltArena.Core;
 
 /// <summary>
-/// The holders of the game's pause: the pause menu, the bean offer, the tutorial and the social
-/// overlay each hold their own, and time runs again only when none holds one, so closing one
-/// never unfreezes another.
+/// The holders of the game's pause: the pause menu, the bean offer, the tutorial, the social
+/// overlay and a sponsor break (an ad on screen) each hold their own, and time runs again only
+/// when none holds one, so closing one never unfreezes another.
 /// </summary>
 public sealed class PauseHolds(Scene scene)
 {
     public const string Menu = "pause menu";
     public const string BeanOffer = "bean offer";
     public const string Tutorial = "tutorial";
+    public const string AdBreak = "ad break";
 
     private readonly HashSet<string> holders = new(StringComparer.Ordinal);
 

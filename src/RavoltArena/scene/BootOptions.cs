@@ -1,3 +1,4 @@
+using RavoltArena.Core;
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Services;
@@ -13,6 +14,9 @@ public sealed class BootOptions
 
     /// <summary>A store to use instead of the profile file, for tests that look inside it.</summary>
     public IKeyValueStore? Store { get; init; }
+
+    /// <summary>Settings to use instead of the shipped file, for tests that try other values.</summary>
+    public GameSettings? Settings { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;
 

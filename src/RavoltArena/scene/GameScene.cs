@@ -3,6 +3,7 @@ using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 using RavoltArena.SceneAssembly.Pages;
+using RavoltArena.Services;
 
 namespace RavoltArena.SceneAssembly;
 
@@ -31,11 +32,19 @@ public static class GameScene
         var world = Asleep(scene, "World");
         var canvasObject = Asleep(scene, "Canvas");
         canvasObject.AddComponent<Canvas>();
+        var glue = Asleep(scene, "KQ_Interface");
+        glue.AddComponent<KQ_Interface>();
+        var ads = Asleep(scene, "KQ_Ad");
+        ads.AddComponent<KQ_Ad>();
+        // Its own canvas, drawn and pressed above everything: a sponsor break covers every page and popup.
+        var sponsorCanvas = Asleep(scene, "SponsorCanvas");
+        sponsorCanvas.AddComponent<Canvas>().SortingOrder = 100;
 
-        // The game's start-up order: the sound manager, the controller (which runs init), and only
-        // then what the player sees, whose components find the controller ready.
+        // The game's start-up order: the sound manager, the controller (which runs init), the
+        // service glue and the ads, and only then what the player sees, whose components find
+        // them all ready.
         var parts = new SceneParts(scene, ui, content, gc, sound, canvasObject.Transform,
-            [sound.GameObject, controllerObject, camera, world, canvasObject]);
+            [sound.GameObject, controllerObject, glue, ads, camera, world, canvasObject, sponsorCanvas]);
         WorldBuilder.Build(parts, world.Transform);
         MainPageBuilder.Build(parts);
         MatchControlsBuilder.Build(parts);
@@ -44,6 +53,7 @@ public static class GameScene
         FighterPanelBuilder.Build(parts);
         PopupsBuilder.Build(parts);
         SettingsBuilder.Build(parts);
+        SponsorBuilder.Build(parts, sponsorCanvas.Transform);
         SceneWiring.Bind(parts);
         return parts;
     }

@@ -9,6 +9,7 @@ using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.Services;
 using RavoltArena.Platform.Storage;
 using RavoltArena.Platform.UI;
+using RavoltArena.Services;
 
 namespace RavoltArena.SceneAssembly;
 
@@ -42,7 +43,9 @@ public static class SceneBoot
         scene.AddService(new ObjectPool(scene));
         scene.AddService(options.Audio ?? new SilentAudioBackend(scene));
         scene.AddService(options.Store ?? OpenStore(options));
-        scene.AddService(GameSettings.Load(GameSettings.ShippedPath, options.Log));
+        var settings = options.Settings ?? GameSettings.Load(GameSettings.ShippedPath, options.Log);
+        scene.AddService(settings);
+        scene.AddService<IAdService>(new SponsorAds(scene, settings, options.Seed));
         scene.AddService(options.Clock ?? TrustedClock.ForDevice());
         scene.AddService(new WebFetcher(options.Log));
         scene.AddService(new BrowserOpener(options.Log));

@@ -3,6 +3,7 @@ using RavoltArena.Core;
 using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
+using RavoltArena.Services;
 using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly;
@@ -62,6 +63,7 @@ internal static class SceneWiring
             Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters];
 
         BindRatePrompt(gc);
+        BindVideos(parts);
 
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
@@ -75,6 +77,29 @@ internal static class SceneWiring
         var rate = Control(prompt, "Frame/Confirm");
         rate.OnClick.Bind(prompt, nameof(GameObject.SetActive), false);
         rate.OnClick.Bind(gc, nameof(game_controller.openrate), true);
+    }
+
+    /// <summary>
+    /// The rewarded-video controls, each asking the service glue for a video of its reward; the
+    /// offers show their video control only when a video is ready to play.
+    /// </summary>
+    private static void BindVideos(SceneParts parts)
+    {
+        var gc = parts.Controller;
+        var glue = parts.Scene.Require("KQ_Interface").GetComponent<KQ_Interface>() ?? throw Missing("service glue");
+        glue.player = gc.Character;
+        var beanOffer = Require(gc.Character!.GetComponent<PlayerController>()!.popupBean, nameof(PlayerController.popupBean));
+        var undoOffer = Require(gc.popupremove, nameof(gc.popupremove));
+        var doubling = Require(gc.Btn_X2, nameof(gc.Btn_X2)).GetComponent<Button>() ?? throw Missing("control on Btn_X2");
+        (GameObject Offer, string Path, int Reward)[] offers =
+            [(beanOffer, "Frame/Video", KQ_Interface.RewardBean), (undoOffer, "Frame/Confirm", KQ_Interface.RewardUndoLoss)];
+        foreach (var (offer, path, reward) in offers)
+        {
+            var video = Control(offer, path);
+            video.OnClick.Bind(glue, nameof(KQ_Interface.ShowVideoAd), reward);
+            offer.AddComponent<CheckAds>().ButtonAd = video.GameObject;
+        }
+        doubling.OnClick.Bind(glue, nameof(KQ_Interface.ShowVideoAd), KQ_Interface.RewardDoubleCoins);
     }
 
     private static GameObject Require(GameObject? page, string field) => page ?? throw Missing(field);

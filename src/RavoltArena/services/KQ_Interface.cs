@@ -1,0 +1,86 @@
+using RavoltArena.Combat;
+using RavoltArena.Core;
+using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.UI;
+
+namespace RavoltArena.Services;
+
+/// <summary>
+/// The service glue: remembers which reward the rewarded video on screen pays and pays it when the
+/// video closes, and keeps the cross-promotion state the feed and the end of a match share.
+/// Reached through <see cref="Current"/>.
+/// </summary>
+public sealed class KQ_Interface : Component
+{
+    // The reward ids the video controls pass.
+    public const int RewardCoins = 0;
+    public const int RewardBean = 1;
+    public const int RewardDoubleCoins = 2;
+    public const int RewardWheelSpin = 3;
+    public const int RewardUndoLoss = 4;
+    public const int RewardMapCoins = 5;
+    public const int RewardFreeCoins = 6;
+
+    /// <summary>The registered glue; a second one destroys its object on creation.</summary>
+    public static KQ_Interface? Current;
+
+    /// <summary>The reward of the video being shown; every request overwrites it, so a video pays the last one asked for.</summary>
+    public int RewardId;
+    public List<string> linkApp;
+    public List<string> linkIcon;
+    public string UrlMoreGame = "";
+    public string UrlIconMoreGame = "";
+
+    /// <summary>The player fighter's object, whose <see cref="PlayerController"/> the free bean heals.</summary>
+    public GameObject? player;
+    public Image? IconObj;
+
+    /// <summary>A cross-promotion push is waiting to be shown at the end of the next match.</summary>
+    public bool PushState;
+
+    public KQ_Interface()
+    {
+        linkApp = new List<string>();
+        linkIcon = new List<string>();
+    }
+
+    protected override void Awake() => InstanceRule.Claim(ref Current, this);
+
+    protected override void OnDestroy() => InstanceRule.Release(ref Current, this);
+
+    /// <summary>A video control: plays a rewarded video that pays reward <paramref name="id"/>, if one is ready.</summary>
+    public void ShowVideoAd(int id)
+    {
+        RewardId = id;
+        KQ_Ad.Current?.ShowVideo();
+    }
+
+    public void ShowInterstitialAd() => KQ_Ad.Current?.ShowInterstitial();
+
+    /// <summary>A rewarded video closed: pays the reward of <see cref="RewardId"/>; an id without a reward pays nothing.</summary>
+    public void OnRewardAdcallback()
+    {
+        var gc = game_controller.current;
+        switch (RewardId)
+        {
+            case RewardCoins or RewardMapCoins or RewardFreeCoins:
+                gc?.AddcoinsAds(RewardId);
+                break;
+            case RewardBean:
+                player?.GetComponent<PlayerController>()?.BeanFree();
+                break;
+            case RewardDoubleCoins:
+                gc?.X2Coins();
+                break;
+            case RewardWheelSpin:
+                // The spin gate is found by its object's name, and only while the wheel screen shows it.
+                Scene.Find("WheelController")?.SendMessage("ValidateRound");
+                break;
+            case RewardUndoLoss:
+                // By name until the undo of a loss is on the controller: a controller without it is
+                // reported as a broken contract rather than paying nothing in silence.
+                gc?.GameObject.SendMessage("Rewind");
+                break;
+        }
+    }
+}
