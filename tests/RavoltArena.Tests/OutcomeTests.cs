@@ -92,6 +92,21 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void A_waiting_push_takes_the_rate_prompts_slot_and_defers_it()
+    {
+        using var f = Match(2, 9);
+        var gc = f.Controller;
+        gc.Tut_menu = false;
+        gc.numRate = 9;
+        RavoltArena.Services.KQ_Interface.Current!.PushState = true;
+        gc.Win();
+        f.Host.RunSeconds(4f);
+        Assert.True(gc.PushPanel!.ActiveSelf);
+        Assert.False(gc.popupRate!.ActiveSelf);
+        Assert.Equal(9, gc.numRate);
+    }
+
+    [Fact]
     public void The_rate_prompt_pays_its_thanks_once_however_fast_it_is_pressed()
     {
         using var f = new GameFixture();

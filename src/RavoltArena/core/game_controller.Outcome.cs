@@ -80,13 +80,22 @@ public sealed partial class game_controller
         AddCoin(levelbonus);
         numRate += 1;
         Store.SetInt(ProfileKeys.Rate, numRate);
-        // A pending menu tutorial takes the slot before the rate prompt.
-        if (!Tut_menu && numRate == 10)
+        // One slot: a pending menu tutorial keeps it, else a waiting cross-promotion push, else the rate prompt.
+        if (!Tut_menu)
         {
-            if (maxlevelactive >= 5)
-                popupRate?.SetActive(true);
-            else
-                numRate = 9;
+            if (Services.KQ_Interface.Current is { PushState: true })
+            {
+                PushPanel?.SetActive(true);
+                if (numRate == 10)
+                    numRate = 9;
+            }
+            else if (numRate == 10)
+            {
+                if (maxlevelactive >= 5)
+                    popupRate?.SetActive(true);
+                else
+                    numRate = 9;
+            }
         }
         yield return new WaitForSeconds(0.4f);
 
