@@ -27,14 +27,5 @@ public sealed class ViewShake
     public void Shake(float amplitude, float duration) => motion.Start(amplitude, duration, time.TimeAsDouble);
 
     /// <summary>The scene's view shake, made the first time it is asked for.</summary>
-    public static ViewShake Of(Scene scene)
-    {
-        var shake = scene.GetService<ViewShake>();
-        if (shake == null)
-        {
-            shake = new ViewShake(scene.Time);
-            scene.AddService(shake);
-        }
-        return shake;
-    }
+    public static ViewShake Of(Scene scene) => scene.GetOrAddService(static s => new ViewShake(s.Time));
 }

@@ -201,11 +201,13 @@ public sealed class EnemyController : Component, ITriggerEnter2D
             gc!.CurrentBloodEnemy -= (int)(h <= d ? h : d);
             bold_max.X = h - d;
             gc.setEnemyBold();
+            FightEvents.Of(Scene).RaiseHit(new FightHit(GameObject, other.Transform.Position, h <= d ? h : d, Beam: shot.id_skill == 1));
         }
         shot.destroyObj();
         if (!counts || bold_max.X > 0 || died)
             return;
         died = true;
+        FightEvents.Of(Scene).RaiseDied(GameObject);
         soundbase.current?.enemydie();
         if (GetComponent<BoxCollider2D>() is { } box)
             Destroy(box);
