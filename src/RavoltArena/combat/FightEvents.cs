@@ -10,6 +10,7 @@ namespace RavoltArena.Combat;
 /// </summary>
 public sealed class FightEvents(Scene scene)
 {
+    /// <summary>A shot struck an enemy or the player and did damage (a shielded player takes none, and raises none).</summary>
     public event Action<FightHit>? Hit;
 
     /// <summary>An enemy or the player fighter died.</summary>

@@ -82,6 +82,15 @@ public class FightKeysTests
     }
 
     [Fact]
+    public void Every_control_a_key_presses_shows_its_key()
+    {
+        using var game = new GameFixture();
+        var controls = game.Controller.menuIngame!.Transform;
+        foreach (var key in FightKeys.Presses.Append(FightKeys.Pause))
+            Assert.Equal(key.Cap, controls.Require(key.Control + "/KeyCap/Key").GameObject.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
     public void A_key_goes_through_its_control_so_every_rule_of_the_press_applies()
     {
         using var f = new FightFixture();
