@@ -78,4 +78,27 @@ public class InputFeedTests : IDisposable
         Frame(false, default, Key.Space);
         Assert.True(input.GetKeyDown(Key.Space));
     }
+
+    [Fact]
+    public void The_stick_rests_inside_its_dead_zone_and_reaches_full_travel_beyond_it()
+    {
+        feed.Feed([], false, default, new Vector2(0.15f, -0.1f));
+        f.Frames(1);
+        Assert.Equal(Vector2.Zero, input.LeftStick);
+
+        feed.Feed([], false, default, new Vector2(0f, 0.6f)); // halfway through the travel left beyond 0.2
+        f.Frames(1);
+        Assert.Equal(0.5f, input.LeftStick.Y, 5);
+
+        feed.Feed([], false, default, new Vector2(-1f, 0f));
+        f.Frames(1);
+        Assert.Equal(new Vector2(-1f, 0f), input.LeftStick);
+
+        feed.ReleaseAll();
+        f.Frames(1);
+        Assert.Equal(Vector2.Zero, input.LeftStick);
+        feed.Feed([], false, default, new Vector2(-1f, 0f)); // still pushed on return: pushed afresh
+        f.Frames(1);
+        Assert.Equal(new Vector2(-1f, 0f), input.LeftStick);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RavoltArena.Desktop.Rendering;
 using RavoltArena.Platform.Input;
 using Raylib_cs;
@@ -5,8 +6,9 @@ using Raylib_cs;
 namespace RavoltArena.Desktop.Input;
 
 /// <summary>
-/// Reads keyboard, gamepad 0, mouse and touch point 0 from Raylib once per frame and hands the
-/// held state to an <see cref="InputFeed"/>. The left mouse button stands in for finger 0.
+/// Reads keyboard, gamepad 0 (its buttons and left stick), mouse and touch point 0 from Raylib
+/// once per frame and hands the held state to an <see cref="InputFeed"/>. The left mouse button
+/// stands in for finger 0.
 /// </summary>
 public sealed class DeviceInput
 {
@@ -28,6 +30,7 @@ public sealed class DeviceInput
             if (Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter))
                 down.Add(key);
         }
+        var stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(0))
         {
             foreach (var (button, key) in KeyMap.Gamepad)
@@ -35,12 +38,14 @@ public sealed class DeviceInput
                 if (Raylib.IsGamepadButtonDown(0, button))
                     down.Add(key);
             }
+            // Raylib's stick axis points down; the game's points up.
+            stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
 
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool pressed = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        feed.Feed(down, pressed, letterbox.WindowToVirtual(at));
+        feed.Feed(down, pressed, letterbox.WindowToVirtual(at), stick);
     }
 
     public void ReleaseAll() => feed.ReleaseAll();

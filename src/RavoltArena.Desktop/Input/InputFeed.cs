@@ -10,11 +10,15 @@ namespace RavoltArena.Desktop.Input;
 /// </summary>
 public sealed class InputFeed
 {
+    /// <summary>Share of the stick's travel around its centre that reads as rest: worn sticks never quite return to 0.</summary>
+    public const float StickDeadZone = 0.2f;
+
     private readonly InputState input;
     private readonly HashSet<Key> held = new();
     private readonly List<Key> scratch = new();
     private bool pointerDown;
     private Vector2 pointer;
+    private Vector2 stick;
 
     public InputFeed(InputState input)
     {
@@ -23,9 +27,10 @@ public sealed class InputFeed
 
     /// <summary>
     /// Reports one frame of device state: <paramref name="keysDown"/> may name a key more than once
-    /// (two physical keys for one game key); <paramref name="pointerPosition"/> is in virtual screen points.
+    /// (two physical keys for one game key); <paramref name="pointerPosition"/> is in virtual screen
+    /// points; <paramref name="rawStick"/> is the left stick as the device reads it (x right, y up).
     /// </summary>
-    public void Feed(IEnumerable<Key> keysDown, bool pointerIsDown, Vector2 pointerPosition)
+    public void Feed(IEnumerable<Key> keysDown, bool pointerIsDown, Vector2 pointerPosition, Vector2 rawStick = default)
     {
         scratch.Clear();
         foreach (var k in keysDown)
@@ -53,6 +58,24 @@ public sealed class InputFeed
             input.PointerMove(pointerPosition);
         pointerDown = pointerIsDown;
         pointer = pointerPosition;
+
+        var outside = OutsideDeadZone(rawStick);
+        if (outside != stick)
+            input.StickMoved(outside);
+        stick = outside;
+    }
+
+    /// <summary>
+    /// The stick with its dead zone taken out: rest inside it, and beyond it the travel left
+    /// stretched to the full range, so a slight push starts slowly instead of with a jump.
+    /// </summary>
+    public static Vector2 OutsideDeadZone(Vector2 raw)
+    {
+        float length = raw.Length();
+        if (length <= StickDeadZone)
+            return Vector2.Zero;
+        float stretched = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return raw * (stretched / length);
     }
 
     /// <summary>
@@ -63,6 +86,7 @@ public sealed class InputFeed
     {
         held.Clear();
         pointerDown = false;
+        stick = Vector2.Zero;
         input.ReleaseAll();
     }
 }

@@ -26,6 +26,13 @@ public sealed class DrawContext
 
     public WorldView View { get; private set; }
 
+    /// <summary>
+    /// While a world item is drawn, the product of the <see cref="Platform.Rendering.DrawTint"/>
+    /// colours on its object and above it; world drawers multiply it into their own colour.
+    /// White at every other time.
+    /// </summary>
+    public Color Tint { get; internal set; } = Color.White;
+
     /// <summary>Counts drawn frames; textures not used for a while are released by it.</summary>
     public long Frame { get; private set; }
 

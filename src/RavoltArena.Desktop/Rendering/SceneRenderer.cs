@@ -9,7 +9,8 @@ namespace RavoltArena.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene onto the virtual screen: the background, the world (sorted across every world
-/// drawer), then each canvas in sorting order, then the overlays. New kinds of things to draw are
+/// drawer, each item tinted by the <see cref="DrawTint"/>s above it), then each canvas in sorting
+/// order, then the overlays. New kinds of things to draw are
 /// added as drawers; the walk over the scene stays the same.
 /// </summary>
 public sealed class SceneRenderer
@@ -30,12 +31,13 @@ public sealed class SceneRenderer
 
     public DrawContext Context => context;
 
-    /// <summary>A renderer with the drawers for sprites, skeletons, images, text and immediate-mode labels.</summary>
+    /// <summary>A renderer with the drawers for sprites, skeletons, trails, images, text and immediate-mode labels.</summary>
     public static SceneRenderer WithStandardDrawers(DrawContext context)
     {
         var r = new SceneRenderer(context);
         r.Add(new SpriteRendererDrawer());
         r.Add(new SkeletonDrawer());
+        r.Add(new TrailDrawer());
         r.Add(new ImageDrawer());
         r.Add(new TextDrawer());
         r.Add(new GuiLabelDrawer());
@@ -69,12 +71,13 @@ public sealed class SceneRenderer
         canvases.Clear();
         int sequence = 0;
         foreach (var root in scene.Roots)
-            Collect(root.Transform, ref sequence);
+            Collect(root.Transform, Color.White, ref sequence);
         worldItems.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var item in worldItems)
         {
             try
             {
+                context.Tint = item.Tint;
                 item.Drawer.Draw(item.Component, context);
             }
             catch (Exception e)
@@ -82,6 +85,7 @@ public sealed class SceneRenderer
                 Report(scene, item.Drawer, e);
             }
         }
+        context.Tint = Color.White;
 
         canvases.Sort(static (a, b) => a.Canvas.SortingOrder != b.Canvas.SortingOrder ? a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder) : a.Order.CompareTo(b.Order));
         foreach (var (canvas, _) in canvases)
@@ -110,11 +114,13 @@ public sealed class SceneRenderer
         Raylib.DrawRectangleGradientV(0, 0, (int)VirtualScreen.Width, (int)VirtualScreen.Height, top, bottom);
     }
 
-    private void Collect(Transform t, ref int sequence)
+    private void Collect(Transform t, Color tint, ref int sequence)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy)
             return;
+        if (go.GetComponent<DrawTint>() is { IsActiveAndEnabled: true } own)
+            tint *= own.Color;
         foreach (var c in go.Components)
         {
             if (!c.IsActiveAndEnabled)
@@ -123,11 +129,11 @@ public sealed class SceneRenderer
                 canvases.Add((canvas, sequence));
             var drawer = WorldDrawerFor(c.GetType());
             if (drawer != null && drawer.ShouldDraw(c, out int order))
-                worldItems.Add(new WorldItem(order, sequence, drawer, c));
+                worldItems.Add(new WorldItem(order, sequence, drawer, c, tint));
             sequence++;
         }
         for (int i = 0; i < t.ChildCount; i++)
-            Collect(t.GetChild(i), ref sequence);
+            Collect(t.GetChild(i), tint, ref sequence);
     }
 
     private void DrawInterface(Scene scene, Transform t, Canvas owner)
@@ -178,5 +184,5 @@ public sealed class SceneRenderer
     // A broken drawer loses its picture, not the frame.
     private static void Report(Scene scene, object drawer, Exception e) => scene.ReportError(e, drawer.GetType().Name);
 
-    private readonly record struct WorldItem(int Order, int Sequence, IWorldDrawer Drawer, Component Component);
+    private readonly record struct WorldItem(int Order, int Sequence, IWorldDrawer Drawer, Component Component, Color Tint);
 }

@@ -24,6 +24,7 @@ public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
             return;
         var m = s.Transform.LocalToWorldMatrix;
         var view = context.View;
+        var color = s.Color * context.Tint;
         foreach (var slot in s.PoseForDrawing())
         {
             var a = slot.Attachment;
@@ -37,7 +38,7 @@ public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
                 var (sx, sy) = frame.TransformPoint(x, y);
                 return view.ToVirtual(Vector3.Transform(new Vector3(sx, sy, 0), m));
             }
-            context.FillPolygon(DrawContext.UnitQuad, Corner(-w / 2, -h / 2), Corner(w / 2, -h / 2), Corner(-w / 2, h / 2), sprite, s.Color);
+            context.FillPolygon(DrawContext.UnitQuad, Corner(-w / 2, -h / 2), Corner(w / 2, -h / 2), Corner(-w / 2, h / 2), sprite, color);
         }
     }
 

@@ -27,6 +27,6 @@ public sealed class SpriteRendererDrawer : WorldDrawer<SpriteRenderer>
         var m = r.Transform.LocalToWorldMatrix;
         var view = context.View;
         Vector2 Corner(float x, float y) => view.ToVirtual(Vector3.Transform(new Vector3(x * fx, y * fy, 0), m));
-        context.FillPolygon(DrawContext.UnitQuad, Corner(left, bottom), Corner(right, bottom), Corner(left, top), s, r.Color);
+        context.FillPolygon(DrawContext.UnitQuad, Corner(left, bottom), Corner(right, bottom), Corner(left, top), s, r.Color * context.Tint);
     }
 }

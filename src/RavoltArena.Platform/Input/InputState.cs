@@ -19,6 +19,7 @@ public sealed class InputState : ISceneSystem
     private bool pointerWasDown;
     private Vector2 pointerPosition;
     private Vector2 lastPointerPosition;
+    private Vector2 stick;
 
     public int TouchCount => touches.Count;
 
@@ -43,6 +44,12 @@ public sealed class InputState : ISceneSystem
 
     public bool AnyKeyDown => pressedThisFrame.Count > 0 || GetMouseButtonDown(0);
 
+    /// <summary>
+    /// The first gamepad's left stick this frame: x right, y up, each in [-1, 1]; zero at rest and
+    /// without a gamepad. A host applies its device's dead zone before reporting it.
+    /// </summary>
+    public Vector2 LeftStick => stick;
+
     // ---- host side ----
 
     public void PointerDown(Vector2 screen) => queue.Enqueue(new RawEvent(RawKind.Down, screen, Key.None));
@@ -55,11 +62,15 @@ public sealed class InputState : ISceneSystem
 
     public void KeyUp(Key key) => queue.Enqueue(new RawEvent(RawKind.KeyUp, default, key));
 
-    /// <summary>Drops held keys and ends a held pointer, as when the window loses focus.</summary>
+    /// <summary>Reports where the left stick now stands (x right, y up); each axis is clamped to [-1, 1].</summary>
+    public void StickMoved(Vector2 value) => queue.Enqueue(new RawEvent(RawKind.Stick, value, Key.None));
+
+    /// <summary>Drops held keys, centres the stick and ends a held pointer, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
         foreach (var k in held)
             queue.Enqueue(new RawEvent(RawKind.KeyUp, default, k));
+        queue.Enqueue(new RawEvent(RawKind.Stick, Vector2.Zero, Key.None));
         if (pointerDown)
             queue.Enqueue(new RawEvent(RawKind.Up, pointerPosition, Key.None));
     }
@@ -118,6 +129,9 @@ public sealed class InputState : ISceneSystem
                     if (held.Remove(e.Key))
                         releasedThisFrame.Add(e.Key);
                     break;
+                case RawKind.Stick:
+                    stick = Vector2.Clamp(e.Position, -Vector2.One, Vector2.One);
+                    break;
             }
         }
 
@@ -138,6 +152,7 @@ public sealed class InputState : ISceneSystem
         Up,
         KeyDown,
         KeyUp,
+        Stick,
     }
 
     private readonly record struct RawEvent(RawKind Kind, Vector2 Position, Key Key);

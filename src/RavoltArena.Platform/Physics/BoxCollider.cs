@@ -19,6 +19,22 @@ public sealed class BoxCollider : Component
 
     internal int WorldSlot { get; set; } = -1;
 
+    /// <summary>
+    /// The point of the box nearest to <paramref name="point"/> (world coordinates): the point itself
+    /// when it lies inside. For keeping something within an area whose shape is this box, such as
+    /// the reach of a drag over a touch area. Exact for boxes that are turned and scaled but not
+    /// sheared by a parent; a box scaled to nothing on an axis gives back its centre.
+    /// </summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        var toWorld = Transform.LocalToWorldMatrix;
+        if (!Matrix4x4.Invert(toWorld, out var toLocal))
+            return Vector3.Transform(Center, toWorld);
+        var half = Vector3.Abs(Size) * 0.5f;
+        var local = Vector3.Clamp(Vector3.Transform(point, toLocal), Center - half, Center + half);
+        return Vector3.Transform(local, toWorld);
+    }
+
     protected override void OnEnable()
     {
         world = PhysicsWorld3D.Of(Scene);

@@ -33,16 +33,7 @@ public sealed class PhysicsWorld2D : ISceneSystem
     }
 
     /// <summary>The scene's 2-D world, added to the scene's services the first time it is asked for.</summary>
-    public static PhysicsWorld2D Of(Scene scene)
-    {
-        var world = scene.GetService<PhysicsWorld2D>();
-        if (world == null)
-        {
-            world = new PhysicsWorld2D(scene);
-            scene.AddService(world);
-        }
-        return world;
-    }
+    public static PhysicsWorld2D Of(Scene scene) => scene.GetOrAddService(static s => new PhysicsWorld2D(s));
 
     /// <summary>Colliders taking part right now (active and enabled).</summary>
     public int ColliderCount => count;

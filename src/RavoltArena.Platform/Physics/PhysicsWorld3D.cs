@@ -12,16 +12,7 @@ public sealed class PhysicsWorld3D
     private readonly List<BoxCollider> colliders = new();
 
     /// <summary>The scene's 3-D world, added to the scene's services the first time it is asked for.</summary>
-    public static PhysicsWorld3D Of(Scene scene)
-    {
-        var world = scene.GetService<PhysicsWorld3D>();
-        if (world == null)
-        {
-            world = new PhysicsWorld3D();
-            scene.AddService(world);
-        }
-        return world;
-    }
+    public static PhysicsWorld3D Of(Scene scene) => scene.GetOrAddService(static _ => new PhysicsWorld3D());
 
     public int ColliderCount => colliders.Count;
 

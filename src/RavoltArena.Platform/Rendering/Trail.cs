@@ -21,6 +21,9 @@ public sealed class Trail : Component, ILateUpdatable
 
     public Color Color = Color.White;
 
+    /// <summary>Where the streak is drawn among the world's sprites; higher draws on top.</summary>
+    public int SortingOrder;
+
     private readonly Vector3[] points = new Vector3[Capacity];
     private readonly float[] times = new float[Capacity];
     private int first;

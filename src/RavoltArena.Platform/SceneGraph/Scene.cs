@@ -57,6 +57,22 @@ public sealed partial class Scene
 
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>
+    /// The scene's <typeparamref name="T"/>, made by <paramref name="create"/> and offered the
+    /// first time it is asked for: for services every scene that uses them has, such as its
+    /// physics worlds, so that no set-up step can forget one.
+    /// </summary>
+    public T GetOrAddService<T>(Func<Scene, T> create) where T : class
+    {
+        var service = GetService<T>();
+        if (service == null)
+        {
+            service = create(this);
+            AddService(service);
+        }
+        return service;
+    }
+
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"the scene has no {typeof(T).Name} service");
 }

@@ -198,14 +198,17 @@ public sealed class EnemyController : Component, ITriggerEnter2D
         bool counts = h > 0 && gc != null && gc.InMatch;
         if (counts)
         {
-            gc!.CurrentBloodEnemy -= (int)(h <= d ? h : d);
+            float dealt = h <= d ? h : d;
+            gc!.CurrentBloodEnemy -= (int)dealt;
             bold_max.X = h - d;
             gc.setEnemyBold();
+            FightEvents.Of(Scene).RaiseHit(new FightHit(GameObject, other.Transform.Position, dealt, Beam: shot.id_skill == 1));
         }
         shot.destroyObj();
         if (!counts || bold_max.X > 0 || died)
             return;
         died = true;
+        FightEvents.Of(Scene).RaiseDied(GameObject);
         soundbase.current?.enemydie();
         if (GetComponent<BoxCollider2D>() is { } box)
             Destroy(box);

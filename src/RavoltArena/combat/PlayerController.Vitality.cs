@@ -35,6 +35,7 @@ public sealed partial class PlayerController
         }
         Model?.DestroyObj();
         explosion();
+        FightEvents.Of(Scene).RaiseDied(GameObject);
         soundbase.current?.chardie();
         Gc?.Over();
         return true;
@@ -138,6 +139,7 @@ public sealed partial class PlayerController
             if (!defender)
             {
                 soundbase.current?.charscream();
+                FightEvents.Of(Scene).RaiseHit(new FightHit(GameObject, other.Transform.Position, shot.damn, Beam: false));
                 subBold(shot.damn);
             }
             shot.destroyObj();

@@ -125,9 +125,8 @@ public sealed partial class PlayerController : Component, IUpdatable, ITriggerEn
     /// <summary>Touch movement: a drag over the "move" area sets a target the fighter walks to at a constant pace.</summary>
     public void character_move()
     {
-        var state = State;
         var input = Scene.GetService<InputState>();
-        if (state != GameState.Zentora && state != GameState.Lose && input is { TouchCount: > 0 })
+        if (TakesNewTarget && input is { TouchCount: > 0 })
         {
             var touch = input.GetTouch(0);
             if (touch.Phase == TouchPhase.Moved && Camera.Main(Scene) is { } camera
@@ -153,6 +152,9 @@ public sealed partial class PlayerController : Component, IUpdatable, ITriggerEn
         }
     }
 
+    /// <summary>Whether a new movement target is taken now, from a drag or the keys: never during a beam or after a loss.</summary>
+    public bool TakesNewTarget => State is not (GameState.Zentora or GameState.Lose);
+
     /// <summary>The attack buttons: 1 first beam, 2 single shot, 3 burst, 4 special shot, 5 second beam.</summary>
     public void PlayHit(int id)
     {
@@ -166,14 +168,14 @@ public sealed partial class PlayerController : Component, IUpdatable, ITriggerEn
                 if (cur_damn >= half)
                     FirstBeam();
                 else
-                    missingdamn();
+                    Refuse(id);
                 break;
             case 2:
                 float single = MathF.Pow(1.7f, tier) * 10f;
                 if (cur_damn >= single)
                     SingleShot(single);
                 else
-                    missingdamn();
+                    Refuse(id);
                 break;
             case 3:
                 if (cur_damn >= MathF.Pow(1.5f, tier) * 15f)
@@ -183,7 +185,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ITriggerEn
                 }
                 else
                 {
-                    missingdamn();
+                    Refuse(id);
                 }
                 break;
             case 4:
@@ -247,6 +249,13 @@ public sealed partial class PlayerController : Component, IUpdatable, ITriggerEn
                 tween.Play();
             }
         }
+    }
+
+    /// <summary>A refused press of attack <paramref name="id"/>: its feedback, and the fight's listeners learn which attack it was.</summary>
+    private void Refuse(int id)
+    {
+        missingdamn();
+        FightEvents.Of(Scene).RaiseRefused(id);
     }
 
     /// <summary>During the first-play tutorial, a player short of power is shown how power works.</summary>

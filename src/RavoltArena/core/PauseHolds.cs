@@ -36,14 +36,5 @@ public sealed class PauseHolds(Scene scene)
     }
 
     /// <summary>The scene's holders, made the first time they are asked for.</summary>
-    public static PauseHolds Of(Scene scene)
-    {
-        var holds = scene.GetService<PauseHolds>();
-        if (holds == null)
-        {
-            holds = new PauseHolds(scene);
-            scene.AddService(holds);
-        }
-        return holds;
-    }
+    public static PauseHolds Of(Scene scene) => scene.GetOrAddService(static s => new PauseHolds(s));
 }

@@ -1,6 +1,7 @@
 using RavoltArena.Combat;
 using RavoltArena.Core;
 using RavoltArena.Platform.Animation;
+using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 using RavoltArena.Services;
@@ -58,9 +59,25 @@ internal static class SceneWiring
 
         Control(main, "Settings").OnClick.Bind(settings, nameof(GameObject.SetActive), true);
 
+        // The keyboard and gamepad press the same controls as the pointer.
+        var keys = gc.GameObject.AddComponent<FightKeys>();
+        keys.controls = FightKeys.Presses.Select(key => Control(controls, key.Control)).ToArray();
+        keys.pause = pause;
+        keys.resume = resume;
+        keys.pausePanel = pausePanel;
+        keys.player = player;
+        keys.moveArea = player.Transform.Parent!.Require("MoveArea").GameObject.GetComponent<BoxCollider>() ?? throw Missing("box on the field's MoveArea");
+
+        var feel = gc.GameObject.AddComponent<FightFeel>();
+        feel.numbers = controls.Transform.Require("DamageNumbers").GameObject.GetComponent<DamageNumbers>() ?? throw Missing("DamageNumbers component");
+        feel.attackButtons = Enumerable.Range(1, 5)
+            .Select(id => skills.Transform.Require("Skill" + id).GameObject.GetComponent<ButtonShake>() ?? throw Missing($"shake on Skill{id}"))
+            .ToArray();
+
         var back = gc.GameObject.AddComponent<BackKey>();
         back.panels = [settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
             Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters];
+        back.fight = keys;
 
         BindRatePrompt(gc);
         BindVideos(parts);

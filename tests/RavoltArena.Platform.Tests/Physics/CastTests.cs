@@ -106,6 +106,35 @@ public class CastTests : IDisposable
         Assert.False(world.Raycast(new Ray(Vector3.Zero, -Vector3.UnitZ), out _)); // behind the origin
     }
 
+    [Theory]
+    // The box spans x 8 to 12, y −1 to 1 and z 9.5 to 10.5 (local x scaled to 4 around x 10).
+    [InlineData(9f, 0.5f, 10f, 9f, 0.5f, 10f)]     // inside: the point itself
+    [InlineData(20f, 5f, 10f, 12f, 1f, 10f)]       // beyond a corner: the corner
+    [InlineData(0f, -0.3f, 0f, 8f, -0.3f, 9.5f)]   // left of it and in front: onto the near face
+    public void The_closest_point_of_a_scaled_box_is_clamped_in_its_local_space(float x, float y, float z, float cx, float cy, float cz)
+    {
+        var box = Box3D(new Vector3(10, 0, 10), Vector3.Zero, new Vector3(4, 1, 1));
+        box.Size = new Vector3(1, 2, 1);
+
+        var p = box.ClosestPoint(new Vector3(x, y, z));
+
+        Assert.Equal(cx, p.X, 4);
+        Assert.Equal(cy, p.Y, 4);
+        Assert.Equal(cz, p.Z, 4);
+    }
+
+    [Fact]
+    public void The_closest_point_of_a_turned_box_lies_on_its_turned_side()
+    {
+        // A quarter turn about z lays the box's long local x axis along world y.
+        var box = Box3D(Vector3.Zero, new Vector3(0, 0, 90), new Vector3(4, 1, 1));
+
+        var p = box.ClosestPoint(new Vector3(5, 5, 0));
+
+        Assert.Equal(0.5f, p.X, 4);
+        Assert.Equal(2f, p.Y, 4);
+    }
+
     [Fact]
     public void A_ray_needs_a_direction()
     {

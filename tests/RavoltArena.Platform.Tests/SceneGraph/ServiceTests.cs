@@ -36,4 +36,25 @@ public class ServiceTests
         Assert.Equal((1, 2), (first.Frames, second.Frames));
         Assert.Same(second, f.Scene.GetService<IClockLike>());
     }
+
+    [Fact]
+    public void A_service_asked_for_with_its_maker_is_made_once_and_then_found()
+    {
+        using var f = new SceneFixture();
+        int made = 0;
+        Counter Make(Scene scene)
+        {
+            Assert.Same(f.Scene, scene);
+            made++;
+            return new Counter();
+        }
+
+        var first = f.Scene.GetOrAddService(Make);
+        f.Scene.Step(0.1f);
+
+        Assert.Same(first, f.Scene.GetOrAddService(Make));
+        Assert.Same(first, f.Scene.GetService<Counter>());
+        Assert.Equal(1, made);
+        Assert.Equal(1, first.Frames); // a system made so joins the frame loop
+    }
 }

@@ -2,12 +2,14 @@ using RavoltArena.Core;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
+using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly.Pages;
 
 /// <summary>
 /// The in-match controls: the leave control, the five attacks, the power-up and bean buttons,
-/// the fighter's gauges and the enemy bar, with the child orders the fight code reads.
+/// the fighter's gauges and the enemy bar, with the child orders the fight code reads; the
+/// damage numbers under them all, and on each control the key that presses it.
 /// </summary>
 internal static class MatchControlsBuilder
 {
@@ -17,6 +19,7 @@ internal static class MatchControlsBuilder
         var gc = parts.Controller;
         var controls = ui.Node("menuIngame", parts.Canvas, active: false);
         gc.menuIngame = controls;
+        NumberPool(ui, controls.Transform);
 
         // Gauges: 0 → 0 → 0 tier label; 1 → 0 → 0 health fill; 1 → 1 → 0 power fill.
         var hud = ui.Node("char_menu", controls.Transform, -420, 300);
@@ -56,6 +59,9 @@ internal static class MatchControlsBuilder
         gc.pushPanel = ui.Label("pushPanel", controls.Transform, "Tap to power up!", 0, -210, 360, 50, 28, UiBuilder.Gold, bold: true).GameObject;
         gc.pushPanel.SetActive(false);
 
+        foreach (var key in FightKeys.Presses.Append(FightKeys.Pause))
+            KeyCap(ui, controls.Transform.Require(key.Control), key.Cap);
+
         var player = gc.Character!.GetComponent<Combat.PlayerController>()!;
         player.char_menu = hud;
         player.Poolenemy = gc.poolEnemy;
@@ -67,12 +73,31 @@ internal static class MatchControlsBuilder
         PausePanel(ui, parts.Canvas);
     }
 
+    /// <summary>The pool of damage labels, drawn under every control.</summary>
+    private static void NumberPool(UiBuilder ui, Transform controls)
+    {
+        var pool = ui.Node("DamageNumbers", controls);
+        // Enough for the burst's five shots and whatever else lands within a number's life.
+        for (int i = 0; i < 16; i++)
+            ui.Label("Number", pool.Transform, "", 0, 0, 160, 48, 34, bold: true).GameObject.SetActive(false);
+        pool.AddComponent<DamageNumbers>();
+    }
+
+    /// <summary>The key that presses a control, on a small dark cap at its lower right corner.</summary>
+    private static void KeyCap(UiBuilder ui, Transform control, string cap)
+    {
+        var size = control.GameObject.GetComponent<Image>()!.Size;
+        float w = 14 + 12 * cap.Length, h = 26;
+        var back = ui.Image("KeyCap", control, "white", size.X / 2 - w / 2 + 6, -size.Y / 2 + h / 2 - 6, w, h, UiBuilder.Ink.WithAlpha(0.85f));
+        ui.Label("Key", back.Transform, cap, 0, 1, w, h, 18, UiBuilder.Cream, bold: true).Outline = Color.Clear;
+    }
+
     /// <summary>A short message that pops in over the field and fades on its own.</summary>
     private static GameObject Notice(UiBuilder ui, Transform parent, string name, string text, float x, float y)
     {
         var label = ui.Label(name, parent, text, x, y, 520, 60, 34, UiBuilder.Gold, bold: true);
         ui.PopIn(label.GameObject, "notice", 0.3f);
-        label.GameObject.AddComponent<World.AutoHide>().after = 1.2f;
+        label.GameObject.AddComponent<AutoHide>().after = 1.2f;
         label.GameObject.SetActive(false);
         return label.GameObject;
     }
@@ -119,6 +144,7 @@ internal static class MatchControlsBuilder
     {
         var button = ui.Button(name, parent, back, x, y, 104, 104);
         ui.Image("Icon", button.Transform, icon, 0, 0, 60, 60);
+        button.GameObject.AddComponent<ButtonShake>();
         return button.GameObject;
     }
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using RavoltArena.Platform.Input;
+
+namespace RavoltArena.Platform.Tests.Input;
+
+public class InputStateTests : IDisposable
+{
+    private readonly SceneFixture f = new();
+    private readonly InputState input = new();
+
+    public InputStateTests() => f.Scene.AddService(input);
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void The_stick_reads_its_last_report_from_the_next_frame_clamped_and_centres_on_release()
+    {
+        input.StickMoved(new Vector2(0.3f, 0.2f));
+        input.StickMoved(new Vector2(2f, -0.5f));
+        Assert.Equal(Vector2.Zero, input.LeftStick); // nothing shows between frames
+
+        f.Frames(1);
+        Assert.Equal(new Vector2(1f, -0.5f), input.LeftStick);
+
+        f.Frames(1);
+        Assert.Equal(new Vector2(1f, -0.5f), input.LeftStick); // held without new reports
+
+        input.ReleaseAll(); // the window lost its focus
+        f.Frames(1);
+        Assert.Equal(Vector2.Zero, input.LeftStick);
+    }
+}
