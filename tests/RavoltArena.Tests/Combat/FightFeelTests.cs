@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using RavoltArena.Combat;
+using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.Pool;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
@@ -38,7 +39,7 @@ public class FightFeelTests
     {
         using var f = new FightFixture();
         var enemy = f.Enemy;
-        var figure = enemy.GetComponentInChildren<SpriteRenderer>()!;
+        var figure = enemy.GetComponent<SkeletonAnimator>()!;
         var figureColor = figure.Color;
         var at = enemy.Transform.Position + new Vector3(-1f, 0.5f, 0f);
         HitWith(f, enemy, 12.4f);

@@ -48,6 +48,7 @@ internal static class ProjectileTemplateBuilder
             var trail = visual.AddComponent<Trail>();
             trail.Width = height / VirtualScreen.PixelsPerUnit;
             trail.Color = new Color(1f, 1f, 1f, 0.6f);
+            trail.SortingOrder = 24; // just under the shot itself
             // The shot swells as it leaves the hand.
             var swell = visual.AddComponent<TweenAnimation>();
             swell.TweenType = TweenType.Scale;
