@@ -33,11 +33,7 @@ public sealed class AnimationCurve
     public AnimationCurve(params ReadOnlySpan<Keyframe> initialKeys)
         : this()
     {
-        foreach (var key in initialKeys)
-        {
-            if (AddKey(key) < 0)
-                throw new ArgumentException($"Two keys at time {key.Time}.", nameof(initialKeys));
-        }
+        SetKeys(initialKeys);
     }
 
     /// <summary>The keys in ascending time.</summary>
@@ -93,6 +89,23 @@ public sealed class AnimationCurve
             + (s3 - 2f * s2 + s) * length * a.OutTangent
             + (3f * s2 - 2f * s3) * b.Value
             + (s3 - s2) * length * b.InTangent;
+    }
+
+    /// <summary>
+    /// Replaces every key by <paramref name="newKeys"/>, each keeping its own tangents, as the
+    /// constructor would set them. A curve reshaped for every launch of a pooled shot keeps its
+    /// storage this way, so once it has held that many keys it allocates nothing more.
+    /// </summary>
+    /// <exception cref="ArgumentException">Two keys share a time; the curve then holds the keys before the clash.</exception>
+    public void SetKeys(params ReadOnlySpan<Keyframe> newKeys)
+    {
+        keys.Clear();
+        autoSmoothed.Clear();
+        foreach (var key in newKeys)
+        {
+            if (AddKey(key) < 0)
+                throw new ArgumentException($"Two keys at time {key.Time}.", nameof(newKeys));
+        }
     }
 
     /// <summary>Adds a key with auto-smoothed tangents (see remarks on the class).</summary>

@@ -53,9 +53,10 @@ public sealed class MoveTween : Component, IUpdatable
         if (target.Scene == null)
             throw new InvalidOperationException($"'{target.Name}' is not in a scene, so nothing would move it.");
 
-        foreach (var c in target.Components)
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is MoveTween { IsMoving: true } running)
+            if (components[i] is MoveTween { IsMoving: true } running)
                 running.Stop();
         }
 

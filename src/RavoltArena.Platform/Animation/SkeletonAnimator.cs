@@ -128,8 +128,13 @@ public sealed class SkeletonAnimator : Component, IUpdatable
 
     private void OnEvent(string eventName)
     {
-        foreach (var c in GameObject.Components.ToArray())
+        // The listeners on the object when the event came: one a handler adds hears the next event.
+        // Components leave the list only at the end of a frame, so the walk needs no copy.
+        var components = GameObject.Components;
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
         {
+            var c = components[i];
             if (c is not ISkeletonEventListener listener || !c.IsActiveAndEnabled)
                 continue;
             try

@@ -29,12 +29,13 @@ namespace RavoltArena.Platform.SceneGraph;
 /// </summary>
 public abstract class Component
 {
-    internal readonly int[] TickSlots = [-1, -1, -1, -1];
+    internal TickSlots TickSlots;
     private bool enabledFlag = true;
     private bool awoken;
     private bool running;
     private List<Coroutine>? coroutines;
     private List<ScheduledCall>? calls;
+    private List<(string Name, Action Call)>? boundMethods;
 
     public GameObject GameObject { get; private set; } = null!;
 
@@ -212,7 +213,7 @@ public abstract class Component
 
     private ScheduledCall? Schedule(string methodName, float delay, float interval)
     {
-        var action = MethodCache.Bind(this, methodName);
+        var action = BoundMethod(methodName);
         if (action == null)
         {
             Scene.BreakContract(Scene, SceneContractKind.Call, methodName, $"found no parameterless method on {GetType().Name}", this);
@@ -224,6 +225,26 @@ public abstract class Component
         calls.Add(call);
         Scene.Scheduler.Schedule(call, delay, interval);
         return call;
+    }
+
+    /// <summary>
+    /// The method <paramref name="methodName"/> bound to this component, bound once: an effect that
+    /// schedules its own end on every spawn makes no new delegate each time.
+    /// </summary>
+    private Action? BoundMethod(string methodName)
+    {
+        if (boundMethods != null)
+        {
+            foreach (var (name, call) in boundMethods)
+            {
+                if (name == methodName)
+                    return call;
+            }
+        }
+        var bound = MethodCache.Bind(this, methodName);
+        if (bound != null)
+            (boundMethods ??= new()).Add((methodName, bound));
+        return bound;
     }
 
     // ---- engine-side lifecycle ----

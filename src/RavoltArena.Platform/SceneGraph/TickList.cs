@@ -3,7 +3,8 @@ namespace RavoltArena.Platform.SceneGraph;
 /// <summary>
 /// The components of one per-frame callback, in the order they were enabled. Removal leaves a
 /// hole so a walk in progress is not disturbed; holes are closed by <see cref="Compact"/> at the
-/// end of the frame. Each component remembers its slot, so adding and removing cost O(1).
+/// end of the frame. Each component remembers its slot (in its <see cref="SceneGraph.TickSlots"/>),
+/// so adding and removing cost O(1).
 /// </summary>
 internal sealed class TickList<T> where T : class
 {
@@ -23,7 +24,7 @@ internal sealed class TickList<T> where T : class
 
     public void Add(T item, Component owner)
     {
-        if (owner.TickSlots[slotIndex] >= 0)
+        if (owner.TickSlots[slotIndex] != 0)
             return;
         if (Count == items.Length)
         {
@@ -32,18 +33,18 @@ internal sealed class TickList<T> where T : class
         }
         items[Count] = item;
         owners[Count] = owner;
-        owner.TickSlots[slotIndex] = Count;
+        owner.TickSlots[slotIndex] = Count + 1;
         Count++;
     }
 
     public void Remove(Component owner)
     {
-        int slot = owner.TickSlots[slotIndex];
+        int slot = owner.TickSlots[slotIndex] - 1;
         if (slot < 0)
             return;
         items[slot] = null;
         owners[slot] = null;
-        owner.TickSlots[slotIndex] = -1;
+        owner.TickSlots[slotIndex] = 0;
         holes++;
     }
 
@@ -59,7 +60,7 @@ internal sealed class TickList<T> where T : class
                 continue;
             items[write] = items[read];
             owners[write] = owner;
-            owner.TickSlots[slotIndex] = write;
+            owner.TickSlots[slotIndex] = write + 1;
             write++;
         }
         Array.Clear(items, write, Count - write);

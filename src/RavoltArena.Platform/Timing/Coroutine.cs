@@ -14,12 +14,15 @@ public sealed class Coroutine : IWait
     /// <summary>The handle returned when a sequence could not start.</summary>
     internal static readonly Coroutine Finished = new();
 
-    private readonly List<IEnumerator> stack = new(2);
+    // The iterator running now; the ones it is nested in wait in outer, made only when a
+    // sequence nests, so a plain sequence costs its handle and nothing more.
+    private IEnumerator? top;
+    private List<IEnumerator>? outer;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        stack.Add(routine);
+        top = routine;
     }
 
     private Coroutine()
@@ -45,7 +48,8 @@ public sealed class Coroutine : IWait
     public void Stop()
     {
         IsFinished = true;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         WaitingOn = null;
     }
 
@@ -54,12 +58,12 @@ public sealed class Coroutine : IWait
     {
         while (!IsFinished)
         {
-            var top = stack[^1];
+            var running = top!;
             bool moved;
             try
             {
                 using (new Scene.CallerScope(Owner))
-                    moved = top.MoveNext();
+                    moved = running.MoveNext();
             }
             catch (Exception e)
             {
@@ -71,17 +75,24 @@ public sealed class Coroutine : IWait
                 return; // it stopped itself
             if (!moved)
             {
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0)
+                if (outer is { Count: > 0 })
+                {
+                    top = outer[^1];
+                    outer.RemoveAt(outer.Count - 1);
+                }
+                else
+                {
                     Stop();
+                }
                 continue;
             }
-            if (top.Current is IEnumerator nested)
+            if (running.Current is IEnumerator nested)
             {
-                stack.Add(nested);
+                (outer ??= new List<IEnumerator>(2)).Add(running);
+                top = nested;
                 continue;
             }
-            Park(top.Current, scheduler);
+            Park(running.Current, scheduler);
             return;
         }
     }

@@ -64,6 +64,12 @@ public sealed class EnemyController : Component, ITriggerEnter2D
 
     private bool setUp;
 
+    // Reused by every attack and glide: each pause is set just before it is yielded, and a glide
+    // (at most a second) is over long before the next one starts, seconds later.
+    private readonly WaitForSeconds attackPause = new(0f);
+    private readonly AnimationCurve glideX = new();
+    private readonly AnimationCurve glideY = new();
+
     protected override void OnEnable()
     {
         if (setUp)
@@ -97,14 +103,15 @@ public sealed class EnemyController : Component, ITriggerEnter2D
     public IEnumerator move(Vector3 endPoint)
     {
         var from = Transform.LocalPosition;
-        var x = AnimationCurve.EaseInOut(0f, from.X, 0.5f, endPoint.X);
-        var y = AnimationCurve.EaseInOut(0f, from.Y, 0.5f, endPoint.Y);
+        // Flat tangents at both ends: an ease in and out over the first half second.
+        glideX.SetKeys(new Keyframe(0f, from.X, 0f, 0f), new Keyframe(0.5f, endPoint.X, 0f, 0f));
+        glideY.SetKeys(new Keyframe(0f, from.Y, 0f, 0f), new Keyframe(0.5f, endPoint.Y, 0f, 0f));
         float start = Time.Time;
         float elapsed = 0f;
         while (elapsed < 1f)
         {
             elapsed = Time.Time - start;
-            Transform.LocalPosition = new Vector3(x.Evaluate(elapsed), y.Evaluate(elapsed), 0f);
+            Transform.LocalPosition = new Vector3(glideX.Evaluate(elapsed), glideY.Evaluate(elapsed), 0f);
             if (Vector3.Distance(Transform.LocalPosition, endPoint) == 0f)
                 yield break;
             yield return WaitForEndOfFrame.Instance;
@@ -115,11 +122,17 @@ public sealed class EnemyController : Component, ITriggerEnter2D
 
     public IEnumerator delayAttack()
     {
-        yield return new WaitForSeconds(Random.Range(speed_attack, speed_attack + 1f));
+        attackPause.Seconds = Random.Range(speed_attack, speed_attack + 1f);
+        yield return attackPause;
         if (!Fighting)
             yield break;
-        string[] attacks = [skill_1, skill_2, skill_3];
-        anim?.SetAnimation(SkeletonState.MainTrack, attacks[Random.Range(0, 3)], false);
+        string animation = Random.Range(0, 3) switch
+        {
+            0 => skill_1,
+            1 => skill_2,
+            _ => skill_3,
+        };
+        anim?.SetAnimation(SkeletonState.MainTrack, animation, false);
     }
 
     public void evenSkeleton(string e)

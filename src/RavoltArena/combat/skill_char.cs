@@ -44,6 +44,10 @@ public sealed class skill_char : Component, ITriggerEnter2D
     public float distCovered;
 
     private readonly List<RaycastHit2D> castHits = new();
+
+    // The arc's curves, reshaped on every launch: a pooled shot flies one arc at a time.
+    private readonly AnimationCurve arcX = new();
+    private readonly AnimationCurve arcY = new();
     private bool withdrawn;
 
     /// <summary>True once this launch has been withdrawn: it clashes, hits and withdraws no more.</summary>
@@ -82,16 +86,16 @@ public sealed class skill_char : Component, ITriggerEnter2D
     {
         var start = Transform.Position;
         float x0 = start.X, y0 = start.Y;
-        var xCurve = new AnimationCurve(new Keyframe(0f, x0, 0f, 0f), new Keyframe(0.5f, x0 + 20f, 0f, 0f));
-        var yCurve = new AnimationCurve(new Keyframe(0f, y0, 0f, 0f), new Keyframe(0.35f, y0, 0f, 0f));
-        yCurve.AddKey(test[id], y0 + 2f * Random.Value);
+        arcX.SetKeys(new Keyframe(0f, x0, 0f, 0f), new Keyframe(0.5f, x0 + 20f, 0f, 0f));
+        arcY.SetKeys(new Keyframe(0f, y0, 0f, 0f), new Keyframe(0.35f, y0, 0f, 0f));
+        arcY.AddKey(test[id], y0 + 2f * Random.Value);
         float startTime = Time.Time;
         distCovered = 0f;
         var visual = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         while (distCovered < 1f)
         {
             distCovered = (Time.Time - startTime) * speed;
-            var q = new Vector3(xCurve.Evaluate(distCovered), yCurve.Evaluate(distCovered), 0f);
+            var q = new Vector3(arcX.Evaluate(distCovered), arcY.Evaluate(distCovered), 0f);
             var heading = q - Transform.Position;
             float angle = UnsignedAngleFromX(heading);
             if (heading.Y < 0)

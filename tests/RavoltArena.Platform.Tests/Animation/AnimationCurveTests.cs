@@ -130,5 +130,29 @@ public class AnimationCurveTests
         Assert.True(float.IsFinite(sum));
     }
 
+    [Fact]
+    public void Setting_the_keys_reshapes_the_curve_as_a_new_one_without_allocating_once_warm()
+    {
+        Keyframe[] arc = [new Keyframe(0f, 1f, 0f, 0f), new Keyframe(0.35f, 1f, 0f, 0f)];
+        var curve = new AnimationCurve(new Keyframe(0f, 5f), new Keyframe(0.1f, 2f), new Keyframe(0.5f, 9f));
+        curve.AddKey(0.2f, 4f);
+
+        curve.SetKeys(arc);
+        curve.AddKey(0.02f, 3f);
+        var fresh = new AnimationCurve(arc);
+        fresh.AddKey(0.02f, 3f);
+        Assert.Equal(fresh.Keys, curve.Keys);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            curve.SetKeys(arc);
+            curve.AddKey(0.03f, 2f + i);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Throws<ArgumentException>(() => curve.SetKeys(new Keyframe(0f, 1f), new Keyframe(0f, 2f)));
+    }
+
     private static float[] Tangents(AnimationCurve curve) => curve.Keys.Select(k => k.OutTangent).ToArray();
 }

@@ -66,6 +66,33 @@ public class SkeletonAnimatorTests : IDisposable
         Assert.Equal(("attack", 0f), (templateState.CurrentAnimation, templateState.Time));
     }
 
+    private sealed class EventCounter : Component, ISkeletonEventListener
+    {
+        public int Heard;
+
+        public void OnSkeletonEvent(string eventName) => Heard++;
+    }
+
+    [Fact]
+    public void Passing_events_to_the_listeners_allocates_nothing()
+    {
+        var fighter = f.Scene.CreateObject("fighter");
+        var animator = fighter.AddComponent<SkeletonAnimator>();
+        animator.Data = Fighter;
+        animator.SetAnimation(0, "attack", loop: true);
+        var listener = fighter.AddComponent<EventCounter>();
+        int raised = 0;
+        animator.EventRaised += _ => raised++;
+        f.Frames(70);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(120); // two more passes: four more events
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((6, 6), (listener.Heard, raised));
+    }
+
     [Fact]
     public void Skins_switch_by_tier_name_and_unknown_ones_are_refused_once_in_the_log()
     {

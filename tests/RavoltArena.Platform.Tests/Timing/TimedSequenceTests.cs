@@ -39,6 +39,37 @@ public class TimedSequenceTests : IDisposable
 
         public void Tick() => Trace.Add($"tick {Time.Time:0.00}");
         public void Once() => Trace.Add($"once {Time.Time:0.00}");
+
+        public int Bumps;
+
+        /// <summary>Waits <paramref name="seconds"/> on <paramref name="shared"/>, set just before the yield.</summary>
+        public IEnumerator PauseOn(WaitForSeconds shared, float seconds)
+        {
+            shared.Seconds = seconds;
+            yield return shared;
+            Trace.Add($"paused {seconds} until {Time.Time:0.00}");
+        }
+
+        public void Bump() => Bumps++;
+    }
+
+    /// <summary>A sequence of one cached wait that can be run again, so starting it makes no iterator.</summary>
+    private sealed class OneBeat : IEnumerator
+    {
+        private static readonly WaitForSeconds Beat = new(0.05f);
+        private int step;
+
+        public object? Current => step == 1 ? Beat : null;
+
+        public bool MoveNext() => ++step == 1;
+
+        public void Reset() => step = 0;
+
+        public OneBeat Again()
+        {
+            Reset();
+            return this;
+        }
     }
 
     private readonly SceneFixture f = new();
@@ -108,6 +139,52 @@ public class TimedSequenceTests : IDisposable
         r.GameObject.SetActive(false);
         Assert.True(r.StartCoroutine(r.Waits()).IsFinished);
         Assert.Contains(f.Scene.Log.Lines(), l => l.Contains("inactive"));
+    }
+
+    [Fact]
+    public void A_wait_shared_by_sequences_keeps_each_deadline_taken_at_its_yield()
+    {
+        var r = Make();
+        var shared = new WaitForSeconds(0f);
+        r.StartCoroutine(r.PauseOn(shared, 1f));
+        r.StartCoroutine(r.PauseOn(shared, 0.5f));
+        f.Seconds(1.05f);
+        Assert.Equal(["paused 0.5 until 0.50", "paused 1 until 1.00"], r.Trace);
+    }
+
+    [Fact]
+    public void Starting_a_sequence_or_a_call_by_name_costs_its_handle_and_nothing_more()
+    {
+        var r = Make();
+        var beat = new OneBeat();
+        void Round()
+        {
+            r.StartCoroutine(beat.Again());
+            r.Invoke(nameof(Runner.Bump), 0.05f);
+            f.Frames(5);
+        }
+        Round();
+        Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            Round();
+        long rounds = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // What the same handles cost alone; kept, so none is optimised away.
+        var kept = new object[20];
+        Action bump = r.Bump;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            kept[2 * i] = new Coroutine(r, beat);
+            kept[2 * i + 1] = new ScheduledCall(r, nameof(Runner.Bump), bump);
+        }
+        long handles = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(handles, rounds);
+        Assert.Equal(12, r.Bumps);
+        Assert.Equal(0, f.Scene.Scheduler.RunningCoroutines + f.Scene.Scheduler.PendingCalls);
     }
 
     [Fact]
