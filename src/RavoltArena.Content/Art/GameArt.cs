@@ -75,5 +75,5 @@ public static class GameArt
         Jobs().FirstOrDefault(j => j.Set == path && j.Name == name)?.Run();
 
     private static IEnumerable<ArtJob> Jobs() =>
-        UiArt.Jobs().Concat(FighterArt.Jobs()).Concat(EnemyArt.Jobs()).Concat(MapArt.Jobs()).Concat(CloudArt.Jobs()).Concat(BackgroundArt.Jobs()).Concat(ItemArt.Jobs()).Concat(FxArt.Jobs()).Concat(WheelArt.Jobs()).Concat(ShotArt.Jobs()).Concat(ModelArt.Jobs());
+        UiArt.Jobs().Concat(MapStripArt.Jobs()).Concat(FighterArt.Jobs()).Concat(EnemyArt.Jobs()).Concat(MapArt.Jobs()).Concat(CloudArt.Jobs()).Concat(BackgroundArt.Jobs()).Concat(ItemArt.Jobs()).Concat(FxArt.Jobs()).Concat(WheelArt.Jobs()).Concat(ShotArt.Jobs()).Concat(ModelArt.Jobs());
 }

@@ -3,7 +3,7 @@ using RavoltArena.Platform.Rendering;
 
 namespace RavoltArena.Content.Art;
 
-/// <summary>The "ui" set: panels, candy buttons, icons, ribbons, bars, frames, map spots and the title emblem.</summary>
+/// <summary>The "ui" set: panels, candy buttons, icons, ribbons, bars, frames and the title emblem (the map's spots are <see cref="MapStripArt"/>'s).</summary>
 internal static class UiArt
 {
     private const string Set = "ui";
@@ -41,8 +41,6 @@ internal static class UiArt
         yield return Job("bar_fill_power", 408, 24, r => BarFill(r, 0x2459E8, 0x2FA8FF, 0x6AF4FF));
         yield return Job("bar_fill_enemy", 408, 24, r => BarFill(r, 0xD81E1E, 0xF0521E, 0xFF9A2A));
         yield return Job("portrait_frame", 120, 120, PortraitFrame);
-        yield return Job("level_spot", 110, 110, r => LevelSpot(r, false));
-        yield return Job("level_spot_current", 110, 110, r => LevelSpot(r, true));
         yield return Icon("badge_owned", Badge);
         yield return Job("title_logo", 600, 220, TitleLogo);
         yield return Job("fade", 8, 8, r => r.Clear(Color.Black));
@@ -219,25 +217,6 @@ internal static class UiArt
         Toon.Part(r, ring, Gold, 4, 0.4f, 0.5f);
         foreach (var (x, y) in new[] { (12f, 12f), (108f, 12f), (12f, 108f), (108f, 108f) })
             Toon.Part(r, Polygon.Star(x, y, 4, 9, 4), Palette.Hex(0x46D7FF), 2.5f, 0.2f, 0.5f);
-    }
-
-    private static void LevelSpot(Raster r, bool current)
-    {
-        var disc = new Circle(55, 52, 40);
-        r.DropShadow(disc, 0, 6, 8, new Color(0, 0, 0, 0.45f));
-        if (current)
-        {
-            r.Glow(disc, Palette.Hex(0xFFF27A, 0.9f), 15);
-            Toon.Part(r, disc, Palette.Hex(0xFFB81C), 5);
-            r.Stroke(new Circle(55, 52, 30), Palette.Hex(0xFFF0A8), 4);
-            Toon.Part(r, Polygon.Star(55, 53, 5, 20, 9), Palette.Hex(0xFFF6C8), 3, 0.2f, 0.3f);
-        }
-        else
-        {
-            Toon.Part(r, disc, Palette.Hex(0x6A8CC8), 5);
-            r.Stroke(new Circle(55, 52, 30), Palette.Hex(0xA9C4F0), 4);
-            r.Fill(new Circle(55, 52, 18), Palette.Hex(0x3E5C98));
-        }
     }
 
     private static void Badge(Raster r)

@@ -25,6 +25,7 @@ public sealed partial class game_controller
             maxlevelactive = current_level;
         if (current_level >= 85 && !fullactive)
             loadEnemyfull();
+        ShowLevelPreview();
         StopFighter();
         gameStatus = GameState.Win;
         MatchWinCount += 1;
@@ -40,8 +41,10 @@ public sealed partial class game_controller
         if (!InMatch)
             return;
         CancelInvoke();
+        Losses += 1;
         old_level = current_level;
         current_level = current_level < 3 ? 1 : current_level - 2;
+        ShowLevelPreview();
         if (Character != null && Character.Transform.ChildCount > 1)
             Character.Transform.GetChild(1).GameObject.SetActive(false);
         gameStatus = GameState.Lose;
@@ -124,6 +127,16 @@ public sealed partial class game_controller
         Log.Write($"match end: level {old_level}, fighter {FighterName}, {(won ? "won" : "lost")}, coins paid {levelbonus + TotalEarCoin} (bonus {levelbonus}, picked up {Ear_coins}, doubled {TotalEarCoin})");
     }
 
+    /// <summary>Undoes the level loss of a defeat: the level lost is current again, and the map travels back up to it.</summary>
+    public void Rewind()
+    {
+        current_level = old_level;
+        Store.SetInt(ProfileKeys.Level, current_level);
+        ShowLevelPreview();
+        popupremove?.SetActive(false);
+        map_ctr?.StartCoroutine(map_ctr.moveRewind());
+    }
+
     /// <summary>Starts the rate prompt's count again.</summary>
     public void resetRate()
     {
@@ -140,6 +153,16 @@ public sealed partial class game_controller
     }
 
     private void StopFighter() => Fighter?.stopPlayer();
+
+    /// <summary>
+    /// The level panel shows the opponents of the level the map travels to, so it is redrawn with
+    /// the level; the level that opens the full map has no preview.
+    /// </summary>
+    private void ShowLevelPreview()
+    {
+        if (enemy_map != null && current_level - 1 < FullMapGate)
+            setEnemyMap(enemy_map.Transform, current_level - 1);
+    }
 
     private void HideDoubling()
     {

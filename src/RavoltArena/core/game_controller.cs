@@ -3,6 +3,7 @@ using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.Storage;
 using RavoltArena.Platform.UI;
+using RavoltArena.World;
 
 namespace RavoltArena.Core;
 
@@ -41,6 +42,9 @@ public sealed partial class game_controller : Component
     // Counters
     public int numRate;
     public int MatchWinCount;
+
+    /// <summary>Matches lost since the game started, so the map counts each loss once however often it is shown.</summary>
+    public int Losses { get; private set; }
 
     // Tutorial flags, never stored
     public bool Tut_in;
@@ -83,6 +87,7 @@ public sealed partial class game_controller : Component
     public GameObject? enemy_map_notfull;
     public GameObject? enemy_map_full;
     public GameObject? enemy_map;
+    public map_controller? map_ctr;
 
     // Popups
     public GameObject? popup_endgame;

@@ -24,9 +24,7 @@ internal static class SceneWiring
         var fighters = Require(gc.CharPanel, nameof(gc.CharPanel));
         var settings = parts.Canvas.Require("SettingsPanel").GameObject;
 
-        var play = Control(main, "Play");
-        play.OnClick.Bind(main, nameof(GameObject.SetActive), false);
-        play.OnClick.Bind(gc, nameof(game_controller.PlayGame));
+        StartsMatch(Control(main, "Play"), main, gc);
 
         var player = gc.Character!.GetComponent<PlayerController>()!;
         var skills = controls.Transform.Require("Skills").GameObject;
@@ -82,6 +80,8 @@ internal static class SceneWiring
         BindRatePrompt(gc);
         BindVideos(parts);
 
+        BindMap(parts);
+
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
             button.OnClick.Bind(sound, nameof(soundbase.buttonSound));
@@ -117,6 +117,43 @@ internal static class SceneWiring
             offer.AddComponent<CheckAds>().ButtonAd = video.GameObject;
         }
         doubling.OnClick.Bind(glue, nameof(KQ_Interface.ShowVideoAd), KQ_Interface.RewardDoubleCoins);
+    }
+
+    /// <summary>
+    /// The map page: the level panel's play and the next control start the current level, the
+    /// panel's close offers the buttons instead, the menu controls return to the main page; the
+    /// undo offer, a popup of its own, is handed to the map, and declining it starts its count again.
+    /// </summary>
+    private static void BindMap(SceneParts parts)
+    {
+        var gc = parts.Controller;
+        var page = Require(gc.Pa_Over, nameof(gc.Pa_Over));
+        var main = Require(gc.Pa_main, nameof(gc.Pa_main));
+        var map = gc.map_ctr ?? throw Missing(nameof(gc.map_ctr));
+        var panel = Require(map.Panel_2, nameof(map.Panel_2));
+        var ends = Require(map.GroupBtn, nameof(map.GroupBtn));
+
+        StartsMatch(Control(panel, "Play"), page, gc);
+        StartsMatch(Control(ends, "Next"), page, gc);
+        var close = Control(panel, "Close");
+        close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
+        close.OnClick.Bind(map, nameof(map_controller.showbtn));
+        foreach (var menu in new[] { Control(ends, "Menu"), Control(Require(map.Panel_1, nameof(map.Panel_1)), "Back") })
+        {
+            menu.OnClick.Bind(page, nameof(GameObject.SetActive), false);
+            menu.OnClick.Bind(main, nameof(GameObject.SetActive), true);
+        }
+        Control(ends, "FullMap").OnClick.Bind(map, nameof(map_controller.OpenFullMap));
+        // The undo offer's video control is the rewarded video's, which leads to Rewind.
+        map.popup_remove = Require(gc.popupremove, nameof(gc.popupremove));
+        Control(map.popup_remove, "Frame/Close").OnClick.Bind(map, nameof(map_controller.closePopupremove));
+    }
+
+    /// <summary>A control that leaves <paramref name="page"/> for a match of the current level.</summary>
+    private static void StartsMatch(Button control, GameObject page, game_controller gc)
+    {
+        control.OnClick.Bind(page, nameof(GameObject.SetActive), false);
+        control.OnClick.Bind(gc, nameof(game_controller.PlayGame));
     }
 
     private static GameObject Require(GameObject? page, string field) => page ?? throw Missing(field);

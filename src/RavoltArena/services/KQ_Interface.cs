@@ -77,9 +77,7 @@ public sealed class KQ_Interface : Component
                 Scene.Find("WheelController")?.SendMessage("ValidateRound");
                 break;
             case RewardUndoLoss:
-                // By name until the undo of a loss is on the controller: a controller without it is
-                // reported as a broken contract rather than paying nothing in silence.
-                gc?.GameObject.SendMessage("Rewind");
+                gc?.Rewind();
                 break;
         }
     }

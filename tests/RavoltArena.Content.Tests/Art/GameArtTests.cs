@@ -1,5 +1,6 @@
 using System.Numerics;
 using RavoltArena.Content.Art;
+using RavoltArena.Platform.Rendering;
 
 namespace RavoltArena.Content.Tests.Art;
 
@@ -14,7 +15,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
             "icon_coin", "icon_bean", "icon_settings", "icon_sound_on", "icon_sound_off", "icon_music_on", "icon_music_off", "icon_close",
             "icon_play", "icon_pause", "icon_back", "icon_lock", "icon_star", "icon_power", "icon_shield", "icon_heart",
             "banner_victory", "banner_defeat", "bar_frame", "bar_fill_health", "bar_fill_power", "bar_fill_enemy", "portrait_frame",
-            "level_spot", "level_spot_current", "badge_owned", "title_logo", "fade", "white"] },
+            "level_spot", "level_spot_boss", "level_spot_current", "map_trail", "badge_owned", "title_logo", "fade", "white"] },
         { "bg", ["menu", "fight", "map"] },
         { "skin_0", Tiers }, { "skin_1", Tiers }, { "skin_2", Tiers }, { "skin_3", Tiers }, { "comming_soon", Tiers },
         { "enemy", Kinds }, { "enemy_body", Kinds },
@@ -172,6 +173,29 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
         }
         return rows;
     }
+
+    [Fact]
+    public void TheMapsMarkerLetsTheSpotShowThroughAndTrailLegsJoinAtTheSpots()
+    {
+        // The marker's ring is centred 33 px above the middle of its picture, where a spot's disc lies under it.
+        var marker = art.Sprite("ui", "level_spot_current");
+        Assert.True(Alpha(marker, 70, 67) < 8, "the ring's hole covers the spot's number");
+        Assert.True(Alpha(marker, 70, 67 - 54) > 200, "no ring round the spot");
+        Assert.True(Alpha(marker, 70, 160) > 200, "no pointer below the ring");
+
+        // A leg runs from the middle of its bottom edge to the middle of its top edge and swings
+        // between, so legs end to end, every other one mirrored, meet at each spot.
+        var leg = art.Sprite("ui", "map_trail");
+        int w = (int)leg.Width, h = (int)leg.Height;
+        foreach (int y in new[] { 1, h - 2 })
+        {
+            Assert.True(Alpha(leg, w / 2, y) > 60, $"the trail does not reach row {y} at the middle");
+            Assert.True(Alpha(leg, w / 2 - 40, y) < 8 && Alpha(leg, w / 2 + 40, y) < 8, $"the trail is off the middle at row {y}");
+        }
+        Assert.True(Alpha(leg, w / 2, h / 4) < 8, "the trail runs straight instead of winding");
+    }
+
+    private static int Alpha(Sprite s, int x, int y) => GameArtFixture.PixelsOf(s)[(y * (int)s.Width + x) * 4 + 3];
 
     [Fact]
     public void PlainFillsAreExactlyBlackAndWhite()

@@ -25,12 +25,4 @@ internal static class AdFixture
 
         public void ValidateRound() => Spins++;
     }
-
-    /// <summary>Hears the controller's undo of a loss, sent to the controller's object by name.</summary>
-    public sealed class UndoProbe : Component
-    {
-        public int Rewinds;
-
-        public void Rewind() => Rewinds++;
-    }
 }

@@ -91,14 +91,17 @@ public class RewardedVideoTests
     public void The_undo_offer_s_video_reaches_the_controller_s_undo_once()
     {
         using var f = new GameFixture();
-        var undo = f.Controller.GameObject.AddComponent<UndoProbe>();
-        f.Controller.popupremove!.SetActive(true);
+        var gc = f.Controller;
+        (gc.old_level, gc.current_level) = (10, 8); // as a loss on level 10 leaves them
+        gc.popupremove!.SetActive(true);
 
         f.Control("Canvas/popupremove/Frame/Confirm").Click();
         f.Host.RunSeconds(6f);
 
         Assert.False(f.Overlay().Showing);
-        Assert.Equal(1, undo.Rewinds);
+        Assert.Equal(10, gc.current_level);
+        Assert.Equal(10, f.Store.GetInt(Core.ProfileKeys.Level));
+        Assert.False(gc.popupremove.ActiveSelf);
     }
 
     [Fact]

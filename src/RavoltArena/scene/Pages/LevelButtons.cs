@@ -7,10 +7,10 @@ namespace RavoltArena.SceneAssembly.Pages;
 /// <summary>The level buttons of both maps and the five-portrait previews they and the level panels show.</summary>
 internal static class LevelButtons
 {
-    /// <summary>A level button: child 0 holds the five preview portraits, child 1 the number.</summary>
+    /// <summary>A level button: child 0 holds the five preview portraits, child 1 the number. Every fifth level, a lone new opponent, has a spot of its own.</summary>
     public static GameObject Spot(UiBuilder ui, Transform grid, int level, float x, float y)
     {
-        var spot = ui.Button($"Levl ({level})", grid, "level_spot", x, y, 110, 110);
+        var spot = ui.Button($"Levl ({level})", grid, level % 5 == 0 ? "level_spot_boss" : "level_spot", x, y, 110, 110);
         PreviewRow(ui, spot.Transform, "Preview", 90, scale: 0.45f);
         ui.Label("Number", spot.Transform, level.ToString(CultureInfo.InvariantCulture), 0, 0, 100, 60, 36, bold: true);
         return spot.GameObject;

@@ -35,7 +35,7 @@ internal static class PopupsBuilder
 
         gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).GameObject;
         gc.Btn_X2.SetActive(false);
-        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 360, -130);
+        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 360, -90);
         gc.TextEffectMap = Effect(ui, canvas, "TextEffectMap", "+200", 0, 200);
         gc.TextEffectFree = Effect(ui, canvas, "TextEffectFree", "+200", 0, 200);
 

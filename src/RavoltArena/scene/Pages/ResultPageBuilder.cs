@@ -1,19 +1,22 @@
+using System.Numerics;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
+using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly.Pages;
 
 /// <summary>
-/// The result and map page. Children: 0 the map (the strip of level spots, whose container holds
-/// one button per level, each with its five preview portraits under child 0), 1 the balances,
+/// The result and map page, travelled by its <see cref="map_controller"/>. Children: 0 the map
+/// (the strip, the marker of the current level and the map page's own layer), 1 the balances,
 /// 2 the payout block (2 the total, 3 to 5 the bonus, picked-up and closing lines, each showing
-/// through its child 0), 3 the level panel, 4 the end-of-map buttons.
+/// through its child 0), 3 the level panel, 4 the end-of-map buttons (0 full map, 1 menu, 2 next,
+/// 3 the full map's locked notice).
 /// </summary>
 internal static class ResultPageBuilder
 {
-    /// <summary>Levels on the first map; the 85th spot is where the full map takes over.</summary>
-    public const int FirstMapLevels = 85;
+    /// <summary>Where the current level's spot comes to rest on the page, under the marker.</summary>
+    private static readonly Vector2 Rest = new(-260, -200);
 
     public static void Build(SceneParts parts)
     {
@@ -21,23 +24,30 @@ internal static class ResultPageBuilder
         var gc = parts.Controller;
         var page = ui.Node("Pa_Over", parts.Canvas, active: false);
         gc.Pa_Over = page;
+        var travel = page.AddComponent<map_controller>();
+        gc.map_ctr = travel;
 
         var map = ui.Node("Map", page.Transform);
-        ui.Image("Backdrop", map.Transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x233A5E));
-        var scroll = ui.Node("scroll", map.Transform, 0, 270);
+        var scroll = ui.Node("scroll", map.Transform, 0, map_controller.Spot(1).Y);
+        travel.scroll = scroll;
+        Strip(ui, scroll.Transform);
         var grid = ui.Node("grid_enemy_notfull", scroll.Transform);
         gc.grid_enemy_notfull = grid;
-        for (int n = 1; n <= FirstMapLevels; n++)
+        for (int n = 1; n <= map_controller.LastLevel; n++)
         {
-            // Spot n sits one level step (430 units) above spot n − 1 as the strip scrolls down.
-            float x = (n % 2 == 0 ? 1 : -1) * 160;
-            LevelButtons.Spot(ui, grid.Transform, n, x, 430 * n);
+            var at = OnStrip(n);
+            LevelButtons.Spot(ui, grid.Transform, n, at.X, at.Y);
         }
+        // The ring is painted a little above the middle of its picture, with the pointer below it.
+        ui.Image("Marker", map.Transform, "level_spot_current", Rest.X, Rest.Y - 30, 140, 200);
+        var mapPage = ui.Node("MapPage", map.Transform);
+        travel.Panel_1 = mapPage;
+        ui.IconButton("Back", mapPage.Transform, "icon_back", 570, 310, 92);
 
         var top = ui.Node("TopBar", page.Transform);
         BalanceBar.Build(ui, top.Transform);
 
-        var payout = ui.Node("Payout", page.Transform, 360, 0);
+        var payout = ui.Node("Payout", page.Transform, 360, 100);
         ui.Image("Frame", payout.Transform, "panel_dark", 0, 0, 420, 320);
         ui.Label("Caption", payout.Transform, "MATCH COINS", 0, 120, 380, 50, 32, UiBuilder.Gold, bold: true);
         ui.Label("Total", payout.Transform, "0", 0, -100, 380, 64, 48, UiBuilder.Gold, bold: true).GameObject.SetActive(false);
@@ -46,15 +56,57 @@ internal static class ResultPageBuilder
         var closing = ui.Node("ClosingLine", payout.Transform, 0, -40, active: false);
         ui.Label("Text", closing.Transform, "Doubled automatically!", 0, 0, 380, 40, 26);
 
-        var panel = ui.Node("LevelPanel", page.Transform, -300, -200, active: false);
-        ui.Image("Frame", panel.Transform, "panel", 0, 0, 560, 240);
-        gc.enemy_map_notfull = LevelButtons.PreviewRow(ui, panel.Transform, "enemy_map_notfull", 30);
-        ui.Button("Play", panel.Transform, "button_green", 0, -70, 260, 90, "FIGHT!", 38);
+        // The level panel sits under the payout, clear of the doubling's notice between them.
+        var panel = ui.Node("LevelPanel", page.Transform, 360, -240, active: false);
+        travel.Panel_2 = panel;
+        ui.Image("Frame", panel.Transform, "panel", 0, 0, 520, 220);
+        gc.enemy_map_notfull = LevelButtons.PreviewRow(ui, panel.Transform, "enemy_map_notfull", 25);
+        ui.Button("Play", panel.Transform, "button_green", 0, -62, 260, 80, "FIGHT!", 36);
+        ui.IconButton("Close", panel.Transform, "icon_close", 235, 90, 64);
 
         var ends = ui.Node("GroupBtn", page.Transform, 0, -300, active: false);
+        travel.GroupBtn = ends;
         ui.Button("FullMap", ends.Transform, "button_blue", -300, 0, 260, 80, "FULL MAP", 28);
         ui.Button("Menu", ends.Transform, "button_gray", 0, 0, 260, 80, "MENU", 28);
         ui.Button("Next", ends.Transform, "button_green", 300, 0, 260, 80, "NEXT", 28);
+        var locked = ui.Label("FullMapLocked", ends.Transform, "Beat level 84 to open the full map!", 150, 80, 520, 50, 28, UiBuilder.Gold, bold: true).GameObject;
+        ui.PopIn(locked, "notice");
+        locked.AddComponent<AutoHide>();
+        locked.SetActive(false);
+        travel.fullMapLocked = locked;
+    }
+
+    /// <summary>Where the spot of <paramref name="level"/> sits on the strip: at the rest point when the strip stands on that level.</summary>
+    private static Vector2 OnStrip(int level)
+    {
+        var strip = map_controller.Spot(level);
+        return new Vector2(Rest.X - strip.X, Rest.Y - strip.Y);
+    }
+
+    /// <summary>
+    /// Under the spots: the parchment, repeated down the whole strip so it covers the page at
+    /// every level, and the winding trail from the start below level 1 to the last level.
+    /// </summary>
+    private static void Strip(UiBuilder ui, Transform scroll)
+    {
+        var parchment = ui.Node("Parchment", scroll);
+        var picture = ui.Sprite("bg", "map");
+        float half = VirtualScreen.Height / 2;
+        float low = -half - map_controller.Spot(0).Y, high = half - map_controller.Spot(map_controller.LastLevel).Y;
+        for (float y = low + half; y - half < high; y += VirtualScreen.Height)
+            ui.Image("Sheet", parchment.Transform, null, 0, y, VirtualScreen.Width, VirtualScreen.Height).Sprite = picture;
+
+        var trail = ui.Node("Trail", scroll);
+        var start = OnStrip(0);
+        ui.Label("Start", trail.Transform, "START", start.X, start.Y, 200, 50, 34, UiBuilder.Gold, bold: true);
+        for (int n = 0; n < map_controller.LastLevel; n++)
+        {
+            var (from, to) = (OnStrip(n), OnStrip(n + 1));
+            var leg = ui.Image("Leg", trail.Transform, "map_trail", from.X, (from.Y + to.Y) / 2, 200, to.Y - from.Y);
+            // Every other leg winds the other way, so the trail snakes up the map.
+            if (n % 2 == 1)
+                leg.Transform.LocalScale = new Vector3(-1, 1, 1);
+        }
     }
 
     private static void PayoutLine(UiBuilder ui, Transform parent, string name, float y, string caption)
