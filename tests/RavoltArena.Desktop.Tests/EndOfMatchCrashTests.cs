@@ -55,7 +55,7 @@ public sealed class EndOfMatchCrashTests : IDisposable
     private static string Script()
     {
         // 2.000 coins picked up make the doubling's count long enough to be caught in the middle.
-        var script = new StringBuilder("click Canvas/Pa_main/Play\nwait 0.5\nset game_controller.Ear_coins 2000\ncall game_controller.Win\n");
+        var script = new StringBuilder("click Canvas/Pa_main/Play\nwait 3.5\nclick Canvas/Pa_Over/LevelPanel/Play\nwait 0.5\nset game_controller.Ear_coins 2000\ncall game_controller.Win\n");
         for (int i = 0; i < 80; i++)
             script.Append("frames 6\nget game_controller.coins_text\n");
         return script.ToString();

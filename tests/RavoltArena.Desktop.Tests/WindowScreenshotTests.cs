@@ -78,7 +78,7 @@ public sealed class WindowScreenshotTests : IDisposable
     {
         string menu = Path.Combine(folder, "menu.png"), fight = Path.Combine(folder, "fight.png");
         string script = Path.Combine(folder, "look.txt");
-        File.WriteAllText(script, $"screenshot {menu}\nclick Canvas/Pa_main/Play\nwait 1\nexpect game_controller.GameStatus == Playing\nscreenshot {fight}\n");
+        File.WriteAllText(script, $"screenshot {menu}\nclick Canvas/Pa_main/Play\nwait 3.5\nclick Canvas/Pa_Over/LevelPanel/Play\nwait 1\nexpect game_controller.GameStatus == Playing\nscreenshot {fight}\n");
 
         var (code, output) = RunProgram("--script", script, "--profile", Path.Combine(folder, "script-profile"));
 

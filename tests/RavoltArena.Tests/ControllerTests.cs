@@ -146,8 +146,13 @@ public class ControllerTests
             expect pref:coins == 500
             expect active:Canvas/Pa_main == true
             click Canvas/Pa_main/Play
-            expect game_controller.GameStatus == Playing
             expect active:Canvas/Pa_main == false
+            expect active:Canvas/Pa_Over == true
+            expect game_controller.GameStatus == Start
+            wait 3.5
+            click Canvas/Pa_Over/LevelPanel/Play
+            expect game_controller.GameStatus == Playing
+            expect active:Canvas/Pa_Over == false
             wait 1
             expect active:World/BG_ingame == true
             click Canvas/menuIngame/Pause

@@ -24,7 +24,10 @@ internal static class SceneWiring
         var fighters = Require(gc.CharPanel, nameof(gc.CharPanel));
         var settings = parts.Canvas.Require("SettingsPanel").GameObject;
 
-        StartsMatch(Control(main, "Play"), main, gc);
+        // PLAY opens the map: there the strip glides to the current level and its panel offers the fight.
+        var play = Control(main, "Play");
+        play.OnClick.Bind(main, nameof(GameObject.SetActive), false);
+        play.OnClick.Bind(Require(gc.Pa_Over, nameof(gc.Pa_Over)), nameof(GameObject.SetActive), true);
 
         var player = gc.Character!.GetComponent<PlayerController>()!;
         var skills = controls.Transform.Require("Skills").GameObject;
