@@ -53,6 +53,7 @@ public static class GameScene
         FighterPanelBuilder.Build(parts);
         PopupsBuilder.Build(parts);
         SettingsBuilder.Build(parts);
+        PausedNoticeBuilder.Build(parts);
         SponsorBuilder.Build(parts, sponsorCanvas.Transform);
         SceneWiring.Bind(parts);
         return parts;
