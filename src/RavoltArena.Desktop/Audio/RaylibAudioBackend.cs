@@ -33,7 +33,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, ISceneSystem, IDisposabl
     /// </summary>
     public static RaylibAudioBackend? TryCreate(Action<string> log)
     {
+        // A missing device is said once, in the game's own log line below, not by the libraries.
+        AlsaQuiet.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log("no sound device: running without sound");

@@ -1,5 +1,4 @@
 using RavoltArena.Platform.Rendering;
-using RavoltArena.Platform.UI;
 using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly.Pages;
