@@ -10,6 +10,9 @@ public sealed class WindowScreenshotTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
+    /// <summary>A sound server address for the next run instead of the machine's.</summary>
+    private string? soundServer;
+
     private (int ExitCode, string Output) RunProgram(params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "RavoltArena.Desktop.dll");
@@ -34,7 +37,9 @@ public sealed class WindowScreenshotTests : IDisposable
         // found through the user's config folder, so point the program at it directly.
         string userConfig = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
-        if (Environment.GetEnvironmentVariable("PULSE_SERVER") == null && SoundWindowFactAttribute.PulseServer is { } server)
+        if (soundServer != null)
+            start.Environment["PULSE_SERVER"] = soundServer;
+        else if (Environment.GetEnvironmentVariable("PULSE_SERVER") == null && SoundWindowFactAttribute.PulseServer is { } server)
             start.Environment["PULSE_SERVER"] = server;
         if (File.Exists(Path.Combine(userConfig, "pulse", "cookie")))
             start.Environment["PULSE_COOKIE"] = Path.Combine(userConfig, "pulse", "cookie");
@@ -64,6 +69,18 @@ public sealed class WindowScreenshotTests : IDisposable
             Assert.Equal(500, store.GetInt("coins")); // the first launch was written to disk
         string settings = File.ReadAllText(Path.Combine(folder, "config", "ravolt-arena", "window.json"));
         Assert.Contains("\"width\": 1280", settings);
+    }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_program_prints_nothing_and_logs_one_line()
+    {
+        soundServer = Path.Combine(folder, "no-such-sound-server");
+        string profile = Path.Combine(folder, "silent-profile");
+        var (code, output) = RunProgram("--frames", "5", "--profile", profile);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", output);
+        Assert.Contains("no sound device: running without sound", File.ReadAllLines(Path.Combine(profile, "log.txt")));
     }
 
     [WindowFact]
