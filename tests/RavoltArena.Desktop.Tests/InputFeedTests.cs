@@ -44,6 +44,23 @@ public class InputFeedTests : IDisposable
     }
 
     [Fact]
+    public void A_key_pressed_and_released_between_two_frames_still_presses_once()
+    {
+        feed.Feed([], false, default, keysTapped: [Key.Escape]);
+        f.Frames(1);
+        Assert.True(input.GetKeyDown(Key.Escape));
+        Assert.False(input.GetKey(Key.Escape));
+
+        feed.Feed([Key.Enter], false, default, keysTapped: [Key.Enter]); // still held: no second press
+        f.Frames(1);
+        Assert.True(input.GetKeyDown(Key.Enter));
+        Assert.True(input.GetKey(Key.Enter));
+        feed.Feed([Key.Enter], false, default);
+        f.Frames(1);
+        Assert.False(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape));
+    }
+
+    [Fact]
     public void The_pointer_becomes_touch_zero_with_its_phases()
     {
         Frame(true, new Vector2(100, 200));

@@ -14,6 +14,7 @@ public sealed class DeviceInput
 {
     private readonly InputFeed feed;
     private readonly List<Key> down = new();
+    private readonly List<Key> tapped = new();
 
     public DeviceInput(InputState input)
     {
@@ -30,6 +31,13 @@ public sealed class DeviceInput
             if (Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter))
                 down.Add(key);
         }
+        // A key pressed and released between two frames is only in Raylib's queue of presses.
+        tapped.Clear();
+        for (var queued = (KeyboardKey)Raylib.GetKeyPressed(); queued != KeyboardKey.Null; queued = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyMap.Find(queued) is { } key && !(alt && key == Key.Enter))
+                tapped.Add(key);
+        }
         var stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(0))
         {
@@ -45,7 +53,7 @@ public sealed class DeviceInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool pressed = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        feed.Feed(down, pressed, letterbox.WindowToVirtual(at), stick);
+        feed.Feed(down, pressed, letterbox.WindowToVirtual(at), stick, tapped);
     }
 
     public void ReleaseAll() => feed.ReleaseAll();

@@ -30,7 +30,11 @@ public sealed class InputFeed
     /// (two physical keys for one game key); <paramref name="pointerPosition"/> is in virtual screen
     /// points; <paramref name="rawStick"/> is the left stick as the device reads it (x right, y up).
     /// </summary>
-    public void Feed(IEnumerable<Key> keysDown, bool pointerIsDown, Vector2 pointerPosition, Vector2 rawStick = default)
+    /// <param name="keysTapped">
+    /// Keys pressed since the last frame that are up again already: a tap shorter than a frame,
+    /// which the held state alone would miss. Each is pressed and released in this frame.
+    /// </param>
+    public void Feed(IEnumerable<Key> keysDown, bool pointerIsDown, Vector2 pointerPosition, Vector2 rawStick = default, IEnumerable<Key>? keysTapped = null)
     {
         scratch.Clear();
         foreach (var k in keysDown)
@@ -48,6 +52,14 @@ public sealed class InputFeed
         {
             if (held.Add(k))
                 input.KeyDown(k);
+        }
+        foreach (var k in keysTapped ?? [])
+        {
+            if (!held.Contains(k))
+            {
+                input.KeyDown(k);
+                input.KeyUp(k);
+            }
         }
 
         if (pointerIsDown && !pointerDown)

@@ -11,6 +11,17 @@ public static class KeyMap
 {
     public static IReadOnlyList<(KeyboardKey Raylib, Key Game)> Keyboard { get; } = BuildKeyboard();
 
+    /// <summary>The game key of a Raylib key, or null for a key the game does not map.</summary>
+    public static Key? Find(KeyboardKey raylibKey)
+    {
+        foreach (var (raylib, game) in Keyboard)
+        {
+            if (raylib == raylibKey)
+                return game;
+        }
+        return null;
+    }
+
     /// <summary>Buttons by position (south = A on an Xbox pad, cross on a PlayStation pad).</summary>
     public static IReadOnlyList<(GamepadButton Raylib, Key Game)> Gamepad { get; } =
     [
