@@ -39,7 +39,7 @@ public sealed class EndOfMatchCrashTests : IDisposable
         int granted = lines.Where(l => l.StartsWith(shown, StringComparison.Ordinal)).Select(l => int.Parse(l[shown.Length..], CultureInfo.InvariantCulture)).DefaultIfEmpty(500).Max();
         var log = new EngineLog();
         using var store = new SqliteKeyValueStore(Path.Combine(profile, "profile.db"), log);
-        Assert.True(store.IsPersistent);
+        Assert.Equal(StoreProblem.None, store.Problem);
         Assert.True(store.GetInt("coins") >= granted, $"coins {store.GetInt("coins")}, but the display had counted to {granted} before the kill");
         Assert.Equal(1, store.GetInt("MatchWin"));
         // The rules of the next start: the unlocked level leads the wins by one at most, the level never passes it.
