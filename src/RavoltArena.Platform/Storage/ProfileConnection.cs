@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -53,10 +54,12 @@ internal sealed class ProfileConnection : IDisposable
 
     /// <summary>The journal mode and sync level the connection runs with, read back from SQLite.</summary>
     public (string JournalMode, long Synchronous) Durability =>
-        (Scalar(connection, "PRAGMA journal_mode"), Convert.ToInt64(Scalar(connection, "PRAGMA synchronous")));
+        (Scalar(connection, "PRAGMA journal_mode"), long.Parse(Scalar(connection, "PRAGMA synchronous"), CultureInfo.InvariantCulture));
 
     /// <summary>Opens and checks <paramref name="path"/>; see the class for what it throws.</summary>
-    public static ProfileConnection Open(string path, ProfileAccess access, TimeSpan busyTimeout)
+    /// <param name="busyTimeout">How long a statement waits for another program's lock.</param>
+    /// <param name="waitWhileOpening">False to fail at once on a lock while opening, as a retry in the middle of a game should.</param>
+    public static ProfileConnection Open(string path, ProfileAccess access, TimeSpan busyTimeout, bool waitWhileOpening = true)
     {
         var builder = new SqliteConnectionStringBuilder
         {
@@ -73,7 +76,7 @@ internal sealed class ProfileConnection : IDisposable
         {
             connection.Open();
             int busyMilliseconds = (int)busyTimeout.TotalMilliseconds;
-            Scalar(connection, $"PRAGMA busy_timeout = {busyMilliseconds}");
+            raw.sqlite3_busy_timeout(connection.Handle, waitWhileOpening ? busyMilliseconds : 0);
             bool write = access == ProfileAccess.Write;
             // SQLite quietly opens a file it may not write for reading only; say so now, not at the first write.
             if (write && raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
@@ -94,6 +97,7 @@ internal sealed class ProfileConnection : IDisposable
                     Scalar(connection, TableSql);
                 hasTable = true;
             }
+            raw.sqlite3_busy_timeout(connection.Handle, busyMilliseconds);
             return new ProfileConnection(connection, busyMilliseconds, hasTable, !write);
         }
         catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is Corrupt or NotADatabase)
@@ -229,14 +233,15 @@ internal sealed class ProfileConnection : IDisposable
     /// <summary>Runs <paramref name="sql"/> without waiting for a lock, throwing what SQLite says.</summary>
     private void Now(string sql)
     {
-        sqlite3 handle = connection.Handle!;
-        raw.sqlite3_busy_timeout(handle, 0);
-        int code = raw.sqlite3_exec(handle, sql);
-        string message = raw.sqlite3_errmsg(handle).utf8_to_string();
-        int extended = raw.sqlite3_extended_errcode(handle);
-        raw.sqlite3_busy_timeout(handle, busyMilliseconds);
-        if (code != raw.SQLITE_OK)
-            throw new SqliteException(message, code, extended);
+        raw.sqlite3_busy_timeout(connection.Handle, 0);
+        try
+        {
+            Rows(connection, sql);
+        }
+        finally
+        {
+            raw.sqlite3_busy_timeout(connection.Handle, busyMilliseconds);
+        }
     }
 
     /// <summary>
@@ -245,14 +250,10 @@ internal sealed class ProfileConnection : IDisposable
     /// </summary>
     private static bool HasProfileTable(SqliteConnection connection)
     {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT type, name, sql FROM sqlite_schema";
-        using SqliteDataReader row = command.ExecuteReader();
         bool found = false;
-        while (row.Read())
+        foreach (string[] row in Rows(connection, "SELECT type, name, sql FROM sqlite_schema"))
         {
-            string type = row.GetString(0), name = row.GetString(1);
-            string sql = row.IsDBNull(2) ? "" : row.GetString(2);
+            var (type, name, sql) = (row[0], row[1], row[2]);
             if (type == "table" && name == "kv" && sql == TableSql)
                 found = true;
             else if (name == "kv")
@@ -263,11 +264,33 @@ internal sealed class ProfileConnection : IDisposable
         return found;
     }
 
-    private static string Scalar(SqliteConnection connection, string sql)
+    private static string Scalar(SqliteConnection connection, string sql) =>
+        Rows(connection, sql) is [[var first, ..], ..] ? first : "";
+
+    /// <summary>
+    /// The rows of <paramref name="sql"/> as texts, run straight on SQLite: a lock is then waited
+    /// for only as long as the connection's busy timeout says, where the driver would go on
+    /// retrying a busy statement for a second or more.
+    /// </summary>
+    private static List<string[]> Rows(SqliteConnection connection, string sql)
     {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        return Convert.ToString(command.ExecuteScalar()) ?? "";
+        sqlite3 handle = connection.Handle!;
+        int code = raw.sqlite3_prepare_v2(handle, sql, out sqlite3_stmt statement);
+        using (statement)
+        {
+            var rows = new List<string[]>();
+            while (code == raw.SQLITE_OK && (code = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
+            {
+                var row = new string[raw.sqlite3_column_count(statement)];
+                for (int i = 0; i < row.Length; i++)
+                    row[i] = raw.sqlite3_column_text(statement, i).utf8_to_string() ?? "";
+                rows.Add(row);
+                code = raw.SQLITE_OK;
+            }
+            if (code != raw.SQLITE_DONE)
+                throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), code, raw.sqlite3_extended_errcode(handle));
+            return rows;
+        }
     }
 
     // A report can run to many lines; the log takes one, and its start says enough.

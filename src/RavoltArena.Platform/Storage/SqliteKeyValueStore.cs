@@ -130,7 +130,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 if (db is null or { ReadOnly: true } || problem == StoreProblem.ReadOnly)
                 {
-                    ProfileConnection writable = OpenForWriting();
+                    ProfileConnection writable = OpenForWriting(waitWhileOpening: false);
                     db?.Dispose();
                     db = writable;
                 }
@@ -242,10 +242,10 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         log.Write($"key-value store: cannot open {FilePath} ({failure.Message}; {unreadable}); it is left as it is and this run's progress is kept in memory only");
     }
 
-    private ProfileConnection OpenForWriting()
+    private ProfileConnection OpenForWriting(bool waitWhileOpening = true)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var opened = ProfileConnection.Open(FilePath, ProfileAccess.Write, busyTimeout);
+        var opened = ProfileConnection.Open(FilePath, ProfileAccess.Write, busyTimeout, waitWhileOpening);
         var (journal, sync) = opened.Durability;
         if (journal != "wal" || sync != 2)
             log.Write($"key-value store: {FilePath} runs with journal mode {journal} and synchronous {sync}, not wal and 2 (full)");

@@ -110,7 +110,8 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContract
         { "disk full", StoreProblem.DiskFull, true },
         { "disk full, profile left in WAL mode", StoreProblem.DiskFull, true },
         { "read-only folder", StoreProblem.ReadOnly, true },
-        { "locked by another program", StoreProblem.InUse, false },
+        { "another program writing", StoreProblem.InUse, true },
+        { "another program locking out readers", StoreProblem.InUse, false },
     };
 
     [DiskTheory]
@@ -131,11 +132,11 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContract
             RawSqlite.Exec(earlier, "PRAGMA journal_mode = WAL");
         }
         byte[] kept = File.ReadAllBytes(path);
-        using var other = state == "locked by another program" ? RawSqlite.Open(path) : null;
+        using var other = state.StartsWith("another program", StringComparison.Ordinal) ? RawSqlite.Open(path) : null;
         Action lift = state switch
         {
             "read-only folder" => () => disk.SetReadOnly(false),
-            "locked by another program" => () => RawSqlite.Exec(other!, "COMMIT"),
+            "another program writing" or "another program locking out readers" => () => RawSqlite.Exec(other!, "COMMIT"),
             _ => disk.Free,
         };
         switch (state)
@@ -143,7 +144,11 @@ public sealed class SqliteKeyValueStoreTests : KeyValueStoreContract
             case "read-only folder":
                 disk.SetReadOnly(true);
                 break;
-            case "locked by another program":
+            case "another program writing":
+                RawSqlite.Exec(other!, "BEGIN IMMEDIATE");
+                RawSqlite.Exec(other!, "INSERT INTO kv VALUES ('other', 1)");
+                break;
+            case "another program locking out readers":
                 RawSqlite.Exec(other!, "BEGIN EXCLUSIVE");
                 break;
             default:
