@@ -44,6 +44,7 @@ public static class GameScene
         FighterPanelBuilder.Build(parts);
         PopupsBuilder.Build(parts);
         SettingsBuilder.Build(parts);
+        SaveNoticeBuilder.Build(parts);
         SceneWiring.Bind(parts);
         return parts;
     }
