@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using RavoltArena.Platform.Hosting;
 using RavoltArena.Platform.SceneGraph;
 
@@ -49,8 +48,7 @@ public class HeadlessModeTests
         switch (file)
         {
             case "a named pipe":
-                using (var mkfifo = Process.Start("mkfifo", [script]))
-                    mkfifo.WaitForExit();
+                folder.Pipe("run.txt");
                 break;
             case "a link to /dev/zero":
                 File.CreateSymbolicLink(script, "/dev/zero");

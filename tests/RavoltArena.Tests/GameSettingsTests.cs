@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using RavoltArena.Core;
@@ -69,8 +68,7 @@ public sealed class GameSettingsTests : IDisposable
             case "missing":
                 break;
             case "a named pipe":
-                using (var mkfifo = Process.Start("mkfifo", [SettingsPath]))
-                    mkfifo.WaitForExit();
+                folder.Pipe(GameSettings.FileName);
                 break;
             case "a link to /dev/zero":
                 File.CreateSymbolicLink(SettingsPath, "/dev/zero");
