@@ -1,4 +1,5 @@
 using System.Globalization;
+using RavoltArena.Platform.Hosting;
 
 namespace RavoltArena.Desktop;
 
@@ -21,10 +22,21 @@ public sealed class CommandLine
           --script FILE        run a script on the game in the window (it may take screenshots)
           --headless --script FILE
                                run a script without a window
+          --max-frames N       with --script: the most frames one command may run
+                               (default 36000, ten minutes of game time)
+          --export-profile FILE
+                               write a consistent copy of the profile to the new FILE,
+                               also while the game is running, and exit
+          --import-profile FILE
+                               install the profile copy FILE and exit; the current profile
+                               is kept beside it as profile.db.before-import-N
           --help               show this text
         """;
 
     public string? ProfileFolder { get; private init; }
+
+    /// <summary>The folder of the profile and log: the one given, or the desktop's own.</summary>
+    public string ProfileFolderOrDefault => ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
 
     public int? Seed { get; private init; }
 
@@ -40,6 +52,12 @@ public sealed class CommandLine
 
     public string? ScriptFile { get; private init; }
 
+    public int MaxFrames { get; private init; } = ScriptRunner.DefaultMaxFrames;
+
+    public string? ExportProfileFile { get; private init; }
+
+    public string? ImportProfileFile { get; private init; }
+
     public bool Help { get; private init; }
 
     public bool Demo { get; private init; }
@@ -50,8 +68,8 @@ public sealed class CommandLine
     /// <summary>Reads <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        string? profile = null, screenshot = null, script = null;
-        int? seed = null, frames = null;
+        string? profile = null, screenshot = null, script = null, export = null, import = null;
+        int? seed = null, frames = null, maxFrames = null;
         bool uncapped = false, stats = false, headless = false, help = false, demo = false;
 
         for (int i = 0; i < args.Count; i++)
@@ -64,6 +82,9 @@ public sealed class CommandLine
                 case "--frames": frames = Integer(args, ref i, 1); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--script": script = Value(args, ref i); break;
+                case "--max-frames": maxFrames = Integer(args, ref i, 1); break;
+                case "--export-profile": export = Value(args, ref i); break;
+                case "--import-profile": import = Value(args, ref i); break;
                 case "--uncapped": uncapped = true; break;
                 case "--stats": stats = true; break;
                 case "--headless": headless = true; break;
@@ -79,6 +100,13 @@ public sealed class CommandLine
             throw new FormatException("--frames does not go with --script: the script says how long to run");
         if (headless && script == null)
             throw new FormatException("--headless needs --script FILE");
+        if (maxFrames != null && script == null)
+            throw new FormatException("--max-frames needs --script FILE");
+        if (export != null && import != null)
+            throw new FormatException("--export-profile and --import-profile go one at a time");
+        bool runsGame = script != null || frames != null || headless || demo || uncapped || stats || seed != null;
+        if ((export ?? import) != null && runsGame)
+            throw new FormatException($"{(export != null ? "--export-profile" : "--import-profile")} goes only with --profile PATH");
 
         return new CommandLine
         {
@@ -91,6 +119,9 @@ public sealed class CommandLine
             Stats = stats,
             Headless = headless,
             ScriptFile = script,
+            MaxFrames = maxFrames ?? ScriptRunner.DefaultMaxFrames,
+            ExportProfileFile = export,
+            ImportProfileFile = import,
             Help = help,
         };
     }

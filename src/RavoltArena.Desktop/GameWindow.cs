@@ -49,7 +49,7 @@ public sealed class GameWindow : IDisposable
     {
         this.options = options;
         this.sinceStart = sinceStart;
-        string profile = options.ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
+        string profile = options.ProfileFolderOrDefault;
         settingsPath = DesktopPaths.WindowSettingsFile(DesktopPaths.Environment);
         log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
         log.Write($"start: Ravolt Arena {typeof(GameWindow).Assembly.GetName().Version}, profile in {profile}");
@@ -175,7 +175,7 @@ public sealed class GameWindow : IDisposable
     {
         var host = new HeadlessHost(scene);
         host.FrameStepped += () => Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        return HeadlessMode.RunScript(host, script, file =>
+        return HeadlessMode.RunScript(host, script, options.MaxFrames, file =>
         {
             if (!SaveScreenshot(file))
                 throw new IOException("could not write screenshot " + file);

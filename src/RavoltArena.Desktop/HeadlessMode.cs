@@ -1,6 +1,7 @@
 using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Hosting;
 using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.Storage;
 using RavoltArena.SceneAssembly;
 
 namespace RavoltArena.Desktop;
@@ -18,12 +19,12 @@ public static class HeadlessMode
         if (ReadScript(options.ScriptFile!) is not { } script)
             return ExitScriptUnreadable;
 
-        string profile = options.ProfileFolder ?? DesktopPaths.DefaultProfileFolder(DesktopPaths.Environment);
+        string profile = options.ProfileFolderOrDefault;
         using var log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
         var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log }, options.Layout);
         try
         {
-            return RunScript(new HeadlessHost(scene), script);
+            return RunScript(new HeadlessHost(scene), script, options.MaxFrames);
         }
         finally
         {
@@ -31,16 +32,22 @@ public static class HeadlessMode
         }
     }
 
-    /// <summary>The script's text, or null (said on the error stream) when it cannot be read.</summary>
+    /// <summary>The most a script file may hold: far more than any scenario, far less than the memory a mistake could take.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The script's text, or null (said on the error stream) when it is not a regular file of at
+    /// most <see cref="MaxScriptBytes"/>: a pipe or a device would hang the run or never end.
+    /// </summary>
     public static string? ReadScript(string path)
     {
         try
         {
-            return File.ReadAllText(path);
+            return SmallFile.ReadText(path, MaxScriptBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"cannot read script {path}: {e.Message}");
+            Console.Error.WriteLine($"cannot read the script: {e.Message}");
             return null;
         }
     }
@@ -50,7 +57,7 @@ public static class HeadlessMode
     /// which starts every component as the window's first frame would; output goes to the console.
     /// A contract that breaks in that first frame fails the run before the script's first line.
     /// </summary>
-    public static int RunScript(HeadlessHost host, string script, Action<string>? screenshot = null)
+    public static int RunScript(HeadlessHost host, string script, int maxFrames = ScriptRunner.DefaultMaxFrames, Action<string>? screenshot = null)
     {
         try
         {
@@ -61,6 +68,6 @@ public static class HeadlessMode
             Console.Out.WriteLine($"first frame: {e.Message}");
             return 1;
         }
-        return new ScriptRunner(host, screenshot).Run(new StringReader(script), Console.Out);
+        return new ScriptRunner(host, screenshot, maxFrames).Run(new StringReader(script), Console.Out);
     }
 }

@@ -18,6 +18,8 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.ExportProfileFile != null || options.ImportProfileFile != null)
+    return ProfileBackup.Run(options);
 if (!options.Demo)
     RavoltArena.SceneAssembly.SceneBoot.StartPreparing();
 return options.Headless ? HeadlessMode.Run(options) : GameWindow.Run(options, sinceStart);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.Storage;
 
 namespace RavoltArena.Desktop;
 
@@ -12,6 +13,9 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 {
     public const int MinWidth = 320;
     public const int MinHeight = 180;
+
+    /// <summary>The most the file may hold; anything larger is not one the game wrote.</summary>
+    private const int MaxFileBytes = 4096;
 
     public static readonly WindowSettings Default = new((int)VirtualScreen.Width, (int)VirtualScreen.Height, false);
 
@@ -27,7 +31,7 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         try
         {
             if (File.Exists(path))
-                read = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path), Json)?.ToSettings() ?? Default;
+                read = JsonSerializer.Deserialize<Stored>(SmallFile.ReadText(path, MaxFileBytes), Json)?.ToSettings() ?? Default;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -38,6 +38,17 @@ public class CommandLineTests
         Assert.Equal(3, o.Seed);
     }
 
+    [Fact]
+    public void Reads_the_frame_limit_of_a_script_and_the_backup_options()
+    {
+        Assert.Equal(36_000, CommandLine.Parse(["--script", "run.txt"]).MaxFrames);
+        Assert.Equal(600, CommandLine.Parse(["--script", "run.txt", "--max-frames", "600"]).MaxFrames);
+
+        var export = CommandLine.Parse(["--profile", "p", "--export-profile", "backup.db"]);
+        Assert.Equal(("p", "backup.db", null), (export.ProfileFolder, export.ExportProfileFile, export.ImportProfileFile));
+        Assert.Equal("backup.db", CommandLine.Parse(["--import-profile", "backup.db"]).ImportProfileFile);
+    }
+
     [Theory]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("--profile needs a value", "--profile")]
@@ -48,6 +59,11 @@ public class CommandLineTests
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--headless needs --script FILE", "--headless")]
     [InlineData("--frames does not go with --script", "--script", "x", "--frames", "3")]
+    [InlineData("--max-frames needs --script FILE", "--max-frames", "60")]
+    [InlineData("--max-frames needs a whole number of at least 1", "--script", "x", "--max-frames", "0")]
+    [InlineData("--export-profile and --import-profile go one at a time", "--export-profile", "a", "--import-profile", "b")]
+    [InlineData("--export-profile goes only with --profile PATH", "--export-profile", "a", "--headless", "--script", "x")]
+    [InlineData("--import-profile goes only with --profile PATH", "--import-profile", "a", "--seed", "3")]
     public void Refuses_malformed_command_lines(string message, params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));

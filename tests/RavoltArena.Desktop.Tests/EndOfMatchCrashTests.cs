@@ -39,7 +39,7 @@ public sealed class EndOfMatchCrashTests : IDisposable
         int granted = lines.Where(l => l.StartsWith(shown, StringComparison.Ordinal)).Select(l => int.Parse(l[shown.Length..], CultureInfo.InvariantCulture)).DefaultIfEmpty(500).Max();
         var log = new EngineLog();
         using var store = new SqliteKeyValueStore(Path.Combine(profile, "profile.db"), log);
-        Assert.True(store.IsPersistent);
+        Assert.Equal(StoreProblem.None, store.Problem);
         // A count's last step may pass its target by less than a step (2.020 / 50 + 1 = 41) before it settles.
         const int lastStep = 41;
         Assert.True(store.GetInt("coins") >= granted - lastStep, $"coins {store.GetInt("coins")}, but the display had counted to {granted} before the kill");

@@ -35,6 +35,65 @@ public class HeadlessModeTests
         }
     }
 
+    /// <summary>Script files that are no script: each is refused before the game starts, with why, and exit code 2.</summary>
+    [Theory]
+    [InlineData("a named pipe", "empty or not a regular file")]
+    [InlineData("a link to /dev/zero", "empty or not a regular file")]
+    [InlineData("a 2 MB script", "more than the 1048576")]
+    [InlineData("a folder", "is a folder")]
+    public void A_script_that_is_not_a_small_regular_file_is_refused_at_once(string file, string said)
+    {
+        using var folder = new TempFolder();
+        string script = folder.File("run.txt");
+        switch (file)
+        {
+            case "a named pipe":
+                folder.Pipe("run.txt");
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(script, "/dev/zero");
+                break;
+            case "a 2 MB script":
+                File.WriteAllText(script, string.Concat(Enumerable.Repeat("frames 1\n", 250_000)));
+                break;
+            case "a folder":
+                Directory.CreateDirectory(script);
+                break;
+        }
+        var saved = Console.Error;
+        var errors = new StringWriter();
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(HeadlessMode.ExitScriptUnreadable, Run(folder.Path, script));
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains(said, errors.ToString());
+    }
+
+    [Fact]
+    public void Max_frames_bounds_each_command_of_a_run()
+    {
+        using var folder = new TempFolder();
+        string script = folder.File("run.txt");
+        File.WriteAllText(script, "frames 10\nframes 11\n");
+        var saved = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(1, HeadlessMode.Run(CommandLine.Parse(["--headless", "--script", script, "--profile", folder.Path, "--max-frames", "10"])));
+        }
+        finally
+        {
+            Console.SetOut(saved);
+        }
+        Assert.Contains("line 2: frames 11: it needs 11 frames, more than the 10 one command may run", output.ToString());
+    }
+
     private sealed class Loud : Component
     {
         protected override void Start() => GameObject.SendMessage("Shout");

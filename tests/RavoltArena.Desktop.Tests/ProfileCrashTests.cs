@@ -50,7 +50,7 @@ public sealed class ProfileCrashTests : IDisposable
         var log = new EngineLog();
         using (var store = new SqliteKeyValueStore(path, log))
         {
-            Assert.True(store.IsPersistent);
+            Assert.Equal(StoreProblem.None, store.Problem);
             foreach (var (key, reported) in lastReported)
             {
                 int stored = store.GetInt(key);

@@ -14,7 +14,7 @@ if (args.Length != 2 || !int.TryParse(args[1], out int counter))
 using var log = new EngineLog();
 log.LineWritten += Console.Error.WriteLine;
 using var store = new SqliteKeyValueStore(args[0], log);
-if (!store.IsPersistent)
+if (store.Problem != StoreProblem.None)
     return 1;
 
 using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace RavoltArena.Testing;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it on dispose.</summary>
@@ -12,6 +14,19 @@ public sealed class TempFolder : IDisposable
     public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>
+    /// Makes a named pipe called <paramref name="name"/> and returns its path: a file that keeps
+    /// whoever opens it for reading waiting until something writes, as a hostile user may leave one.
+    /// </summary>
+    public string Pipe(string name)
+    {
+        string path = File(name);
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+        return path;
+    }
 
     public void Dispose()
     {

@@ -68,15 +68,13 @@ public class ProfileTests
     [Fact]
     public void Values_of_the_wrong_kind_read_as_missing_and_the_game_starts()
     {
-        var log = new EngineLog();
-        var store = new MemoryKeyValueStore(log);
+        var store = new MemoryKeyValueStore();
         store.SetInt(Launched, 1);
         store.SetString(Coins, "a lot");
         store.SetString(Level, "7");
         using var f = new GameFixture(store);
         Assert.Equal((0, 1), (f.Controller.coins, f.Controller.current_level));
         Assert.Equal(0, store.GetInt(Coins)); // written back as a number
-        Assert.NotEmpty(log.Lines());
         Assert.Empty(f.Errors);
     }
 

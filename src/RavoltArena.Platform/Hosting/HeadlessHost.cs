@@ -57,17 +57,25 @@ public sealed class HeadlessHost
     /// Runs whole frames until <paramref name="seconds"/> of game time have passed. With the time
     /// scale at 0 game time stands still, so it runs the frames the same span would take at scale 1.
     /// </summary>
+    /// <param name="maxFrames">The most frames to run: a time scale set to 0 or near it while they run would otherwise never let the time pass.</param>
+    /// <returns>False when <paramref name="maxFrames"/> frames ran before the time had passed.</returns>
     /// <exception cref="SceneContractException">A contract broke during the last frame run.</exception>
-    public void RunSeconds(float seconds)
+    public bool RunSeconds(float seconds, int maxFrames = int.MaxValue)
     {
         if (Scene.Time.TimeScale <= 0)
         {
-            RunFrames((int)MathF.Ceiling(seconds / FrameStep - 1e-4f));
-            return;
+            double needed = Math.Ceiling(seconds / FrameStep - 1e-4);
+            RunFrames((int)Math.Min(needed, maxFrames));
+            return needed <= maxFrames;
         }
         double end = Scene.Time.TimeAsDouble + seconds - 1e-6;
-        while (Scene.Time.TimeAsDouble < end)
+        for (int frames = 0; Scene.Time.TimeAsDouble < end; frames++)
+        {
+            if (frames == maxFrames)
+                return false;
             Step();
+        }
+        return true;
     }
 
     private void Step()

@@ -44,21 +44,35 @@ namespace RavoltArena.Platform.Hosting;
 /// </para>
 /// The run stops at the first failing line; an error the scene reports while a line runs (a
 /// component throwing, or a broken contract such as a message nobody receives, which prints the
-/// name and its sender) fails that line too.
+/// name and its sender) fails that line too. So does a command that needs more frames than the
+/// runner allows one command (<see cref="DefaultMaxFrames"/> unless told otherwise): a wait that
+/// could never end, such as one at a time scale near 0, fails at once instead of running on.
+/// Numbers must be finite, and an error quotes at most <see cref="QuoteLimit"/> characters of
+/// the line and of what it says about it.
 /// </summary>
 public sealed class ScriptRunner
 {
+    /// <summary>The frames one command may run unless told otherwise: ten minutes of game time at 60 frames a second.</summary>
+    public const int DefaultMaxFrames = 10 * 60 * 60;
+
+    /// <summary>The most characters of a line, and of a message about it, that an error quotes.</summary>
+    public const int QuoteLimit = 200;
+
     private readonly HeadlessHost host;
     private readonly Action<string>? screenshot;
+    private readonly int maxFrames;
     private readonly ScriptTargets targets;
     private TextWriter output = TextWriter.Null;
 
     /// <param name="host">The host whose scene the script drives.</param>
     /// <param name="screenshot">Saves a picture to a file; only the window has one, so headless runs pass null.</param>
-    public ScriptRunner(HeadlessHost host, Action<string>? screenshot = null)
+    /// <param name="maxFrames">The most frames one command may run.</param>
+    public ScriptRunner(HeadlessHost host, Action<string>? screenshot = null, int maxFrames = DefaultMaxFrames)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxFrames);
         this.host = host;
         this.screenshot = screenshot;
+        this.maxFrames = maxFrames;
         targets = new ScriptTargets(host.Scene);
     }
 
@@ -101,7 +115,7 @@ public sealed class ScriptRunner
                 }
                 if (failure != null)
                 {
-                    output.WriteLine($"line {number}: {line.Trim()}: {failure}");
+                    output.WriteLine($"line {number}: {Quote(line.Trim())}: {Quote(failure)}");
                     return 1;
                 }
             }
@@ -124,11 +138,13 @@ public sealed class ScriptRunner
         {
             case "frames":
                 Need(args, 1, "frames N");
-                host.RunFrames(NonNegative(ScriptValues.ParseInt(args[0].Text), args[0]));
+                int frames = NonNegative(ScriptValues.ParseInt(args[0].Text), args[0]);
+                Within(frames);
+                host.RunFrames(frames);
                 break;
             case "wait":
                 Need(args, 1, "wait SECONDS");
-                host.RunSeconds(NonNegative(ScriptValues.ParseFloat(args[0].Text), args[0]));
+                Wait(NonNegative(ScriptValues.ParseFloat(args[0].Text), args[0]));
                 break;
             case "click":
                 Need(args, 1, "click PATH");
@@ -199,6 +215,26 @@ public sealed class ScriptRunner
     private static T NonNegative<T>(T value, ScriptToken word) where T : INumber<T> =>
         T.IsNegative(value) ? throw new ScriptException($"{word} must not be negative") : value;
 
+    /// <summary>Fails a command that would run more frames than one command may, before it runs any.</summary>
+    private void Within(double frames)
+    {
+        if (frames > maxFrames)
+            throw new ScriptException($"it needs {frames.ToString(frames < 1e9 ? "0" : "0.#E+0", CultureInfo.InvariantCulture)} frames, more than the {maxFrames} one command may run");
+    }
+
+    private void Wait(float seconds)
+    {
+        // At time scale 0 the host runs the frames the span would take at scale 1.
+        float scale = host.Scene.Time.TimeScale;
+        Within(Math.Ceiling(seconds / ((double)host.FrameStep * (scale > 0 ? scale : 1)) - 1e-4));
+        // The time scale can still change while it waits, down to 0 or near it.
+        if (!host.RunSeconds(seconds, maxFrames))
+            throw new ScriptException($"the time did not pass within the {maxFrames} frames one command may run (time scale now {host.Scene.Time.TimeScale.ToString(CultureInfo.InvariantCulture)})");
+    }
+
+    private static string Quote(string text) =>
+        text.Length <= QuoteLimit ? text : $"{text[..QuoteLimit]}... ({text.Length} characters)";
+
     private static Vector2 Point(ScriptToken x, ScriptToken y) => new(ScriptValues.ParseFloat(x.Text), ScriptValues.ParseFloat(y.Text));
 
     // ---- input ----
@@ -223,7 +259,9 @@ public sealed class ScriptRunner
 
     private void Drag(Vector2 from, Vector2 to, float seconds)
     {
-        int steps = Math.Max(1, (int)MathF.Ceiling(seconds / host.FrameStep - 1e-4f));
+        double moves = Math.Max(1, Math.Ceiling(seconds / (double)host.FrameStep - 1e-4));
+        Within(moves + 2);
+        int steps = (int)moves;
         host.Input.PointerDown(from);
         host.RunFrames(1);
         for (int i = 1; i <= steps; i++)

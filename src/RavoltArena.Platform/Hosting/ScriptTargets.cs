@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Hosting;
@@ -203,16 +204,20 @@ internal sealed class ScriptTargets(Scene scene)
             AsList(holder, step)[step.Index] = value;
             return;
         }
+        // Reflection would write a readonly field or an init-only property all the same, and the
+        // object, which counts on it never changing, breaks later (at shutdown, say): refuse both.
         switch (FindMember(holder.GetType(), step.Name))
         {
-            case FieldInfo f:
+            case FieldInfo { IsInitOnly: false } f:
                 f.SetValue(holder, value);
                 break;
-            case PropertyInfo { CanWrite: true } p:
+            case PropertyInfo { CanWrite: true } p when !IsInitOnly(p):
                 p.SetValue(holder, value);
                 break;
-            case PropertyInfo p:
-                throw new ScriptException($"{holder.GetType().Name}.{p.Name} is read-only");
+            case PropertyInfo { CanWrite: true } p:
+                throw new ScriptException($"{holder.GetType().Name}.{p.Name} is set only when a {holder.GetType().Name} is made");
+            case MemberInfo member:
+                throw new ScriptException($"{holder.GetType().Name}.{member.Name} is read-only");
             default:
                 throw new ScriptException($"{holder.GetType().Name} has no field or property '{step.Name}'");
         }
@@ -245,6 +250,9 @@ internal sealed class ScriptTargets(Scene scene)
             throw new ScriptException($"index {step.Index} is out of range (count {list.Count})");
         return list;
     }
+
+    private static bool IsInitOnly(PropertyInfo property) =>
+        property.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit)) == true;
 
     private static object? GetProperty(PropertyInfo property, object holder)
     {

@@ -72,7 +72,7 @@ internal static class ScriptValues
         if (type == typeof(byte))
             return (byte)ParseInteger(text, byte.MinValue, byte.MaxValue);
         if (type == typeof(float))
-            return (float)ParseNumber(text);
+            return ParseFloat(text);
         if (type == typeof(double))
             return ParseNumber(text);
         if (type == typeof(decimal))
@@ -120,7 +120,11 @@ internal static class ScriptValues
 
     public static int ParseInt(string text) => (int)ParseInteger(text, int.MinValue, int.MaxValue);
 
-    public static float ParseFloat(string text) => (float)ParseNumber(text);
+    public static float ParseFloat(string text)
+    {
+        float value = (float)ParseNumber(text);
+        return float.IsFinite(value) ? value : throw new ScriptException($"{text} is out of range for a float");
+    }
 
     private static long ParseInteger(string text, long min, long max)
     {
@@ -131,15 +135,16 @@ internal static class ScriptValues
         return value;
     }
 
+    /// <summary>A finite number: NaN and infinities have no place in game values and never end a wait.</summary>
     private static double ParseNumber(string text) =>
-        TryNumber(text, out double value) ? value : throw new ScriptException($"'{text}' is not a number");
+        TryNumber(text, out double value) && double.IsFinite(value) ? value : throw new ScriptException($"'{text}' is not a finite number");
 
     private static float[] ParseList(string text, int count, string what)
     {
         var parts = text.Split(',');
         if (parts.Length != count)
             throw new ScriptException($"a {what} is written as {count} numbers separated by commas, got '{text}'");
-        return parts.Select(p => (float)ParseNumber(p)).ToArray();
+        return parts.Select(ParseFloat).ToArray();
     }
 
     private static bool TryNumber(string text, out double value) =>

@@ -8,7 +8,12 @@ namespace RavoltArena.Platform.Storage;
 /// <remarks>
 /// Reads never throw. A key that was never written, or that holds the other kind of value than the
 /// one asked for, reads as the missing default (0 or the empty text), which is what a fresh profile
-/// shows; the store notes such a kind mismatch once in the engine log.
+/// shows; such a read is an ordinary answer, not an event worth a log line.
+/// <para>
+/// Writes never throw either. When the disk refuses them (<see cref="Problem"/>), they are held in
+/// memory and read back as written, so the game runs on unchanged, and they reach the disk on a
+/// later <see cref="RetrySaving"/> once the cause has gone.
+/// </para>
 /// </remarks>
 public interface IKeyValueStore
 {
@@ -32,4 +37,16 @@ public interface IKeyValueStore
 
     /// <summary>Forgets every key: the profile starts over as on first launch.</summary>
     void DeleteAll();
+
+    /// <summary>
+    /// Why changes are held back from the disk, for a notice to the player; <see cref="StoreProblem.None"/>
+    /// while every change is saved as it is made.
+    /// </summary>
+    StoreProblem Problem { get; }
+
+    /// <summary>
+    /// Tries again to save the changes held back by <see cref="Problem"/>; true once nothing is held
+    /// back. Cheap when there is no problem, so a caller may ask every few seconds while one lasts.
+    /// </summary>
+    bool RetrySaving();
 }

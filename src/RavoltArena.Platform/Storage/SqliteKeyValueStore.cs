@@ -9,28 +9,41 @@ namespace RavoltArena.Platform.Storage;
 /// process loses nothing that was written.
 /// </summary>
 /// <remarks>
-/// Opening never fails. A damaged file is renamed aside (with its -wal and -shm companions) to
-/// <c>&lt;name&gt;.corrupt-&lt;n&gt;</c> and a fresh profile starts; if the file cannot be used at
-/// all, values are kept in memory for this run. Either is said once in the engine log. A second copy
-/// of the game on the same file is safe: writes queue behind SQLite's lock, and one that cannot get
-/// it within the busy timeout is logged and dropped rather than thrown at game code.
+/// <para>
+/// Opening never fails and never throws a healthy profile away. Only a file that is damaged, or
+/// that is not a profile as this store writes it (a table of another shape, a view, a trigger),
+/// is renamed aside with its -wal and -shm companions to <c>&lt;name&gt;.corrupt-&lt;n&gt;</c>, and
+/// a fresh profile starts.
+/// </para>
+/// <para>
+/// A sound file that cannot be written (a full disk, a read-only file or folder, no permission,
+/// another program's lock) is kept as it is and read, for reading only if need be. Changes are
+/// then held in memory (<see cref="Problem"/>) until <see cref="RetrySaving"/> gets them onto the
+/// disk. A file that cannot even be read is never written over by that run: its changes stay in
+/// memory, and the next start reads the file again.
+/// </para>
+/// <para>
+/// Each of these is said once in the engine log. A second copy of the game on the same file is
+/// safe: writes queue behind SQLite's lock. Closing folds the write-ahead log back into the file,
+/// so a quit game leaves one self-contained file.
+/// </para>
 /// </remarks>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     private static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(2);
 
     private readonly EngineLog log;
-    private readonly KindMismatchReport mismatches;
+    private readonly TimeSpan busyTimeout;
     private readonly object gate = new();
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand find;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
-    private readonly SqliteCommand deleteAll;
-    private readonly SqliteParameter findKey;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertValue;
-    private readonly SqliteParameter deleteKey;
+    private readonly HeldChanges held = new();
+    private ProfileConnection? db;
+    private StoreProblem problem;
+
+    // Whether a profile was on the disk when this run began, and whether this run may still write
+    // to the file: not once it failed to read a profile that was there, or found that one appeared
+    // after it began without one, since its changes would then replace progress it never saw.
+    private bool fileExisted;
+    private bool mayWriteFile = true;
 
     /// <summary>Opens (or creates) the store at <paramref name="path"/>, creating its folder if missing.</summary>
     public SqliteKeyValueStore(string path, EngineLog log)
@@ -38,247 +51,311 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
     }
 
-    /// <param name="busyTimeout">How long a write waits for another process's lock before it is given up.</param>
+    /// <param name="busyTimeout">How long a write waits for another process's lock before it is held back.</param>
     internal SqliteKeyValueStore(string path, EngineLog log, TimeSpan busyTimeout)
     {
         this.log = log;
-        mismatches = new KindMismatchReport(log);
+        this.busyTimeout = busyTimeout;
         FilePath = Path.GetFullPath(path);
-
-        SqliteConnection? onDisk = OpenOnDisk(busyTimeout);
-        IsPersistent = onDisk != null;
-        connection = onDisk ?? OpenInMemory(busyTimeout);
-
-        // The value column has no declared type, so SQLite keeps each value's own kind (integer or
-        // text) and a read can tell a text from an integer without a separate kind column.
-        find = Prepare("SELECT value FROM kv WHERE key = $key", out findKey);
-        upsert = Prepare(
-            "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
-            out upsertKey);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
-        delete = Prepare("DELETE FROM kv WHERE key = $key", out deleteKey);
-        deleteAll = Prepare("DELETE FROM kv", out _);
-        foreach (SqliteCommand command in new[] { find, upsert, delete, deleteAll })
-            command.Prepare();
+        Open();
     }
 
-    /// <summary>The full path of the store's file, also when it fell back to memory.</summary>
+    /// <summary>The full path of the store's file, also while it cannot be used.</summary>
     public string FilePath { get; }
 
-    /// <summary>False when the file could not be used and values last only until the game closes.</summary>
-    public bool IsPersistent { get; }
+    public StoreProblem Problem
+    {
+        get { lock (gate) return problem; }
+    }
+
+    /// <summary>The journal mode and sync level of the open file as SQLite reports them; null when none is open.</summary>
+    internal (string JournalMode, long Synchronous)? Durability
+    {
+        get { lock (gate) return db?.Durability; }
+    }
 
     public int GetInt(string key)
     {
         lock (gate)
         {
-            using SqliteDataReader? row = Find(key);
-            if (row == null)
-                return 0;
-            if (row.GetFieldType(0) == typeof(long) && row.GetInt64(0) is >= int.MinValue and <= int.MaxValue)
-                return row.GetInt32(0);
-            mismatches.Note(key, "an integer");
-            return 0;
+            object? value = Read(key);
+            if (value is long number && number is >= int.MinValue and <= int.MaxValue)
+                return (int)number;
+            return value is int held ? held : 0;
         }
     }
 
     public string GetString(string key)
     {
         lock (gate)
-        {
-            using SqliteDataReader? row = Find(key);
-            if (row == null)
-                return "";
-            if (row.GetFieldType(0) == typeof(string))
-                return row.GetString(0);
-            mismatches.Note(key, "a text");
-            return "";
-        }
+            return Read(key) as string ?? "";
     }
 
-    public void SetInt(string key, int value)
-    {
-        lock (gate)
-        {
-            upsertKey.Value = key;
-            upsertValue.SqliteType = SqliteType.Integer;
-            upsertValue.Value = value;
-            Execute(upsert, "write", key);
-        }
-    }
+    public void SetInt(string key, int value) => Write(key, value);
 
-    public void SetString(string key, string value)
-    {
-        lock (gate)
-        {
-            upsertKey.Value = key;
-            upsertValue.SqliteType = SqliteType.Text;
-            upsertValue.Value = value ?? "";
-            Execute(upsert, "write", key);
-        }
-    }
+    public void SetString(string key, string value) => Write(key, value ?? "");
 
     public bool HasKey(string key)
     {
         lock (gate)
-        {
-            using SqliteDataReader? row = Find(key);
-            return row != null;
-        }
+            return Read(key) != null;
     }
 
-    public void DeleteKey(string key)
-    {
-        lock (gate)
-        {
-            deleteKey.Value = key;
-            Execute(delete, "delete", key);
-        }
-    }
+    public void DeleteKey(string key) => Write(key, null);
 
     public void DeleteAll()
     {
         lock (gate)
-            Execute(deleteAll, "delete", "*");
+        {
+            if (!TrySave(connection => connection.DeleteAll()))
+                held.ClearAll();
+        }
+    }
+
+    public bool RetrySaving()
+    {
+        lock (gate)
+        {
+            if (problem == StoreProblem.None)
+                return true;
+            if (!mayWriteFile)
+                return false;
+            if (!fileExisted && db == null && HasContent(FilePath))
+            {
+                mayWriteFile = false;
+                log.Write($"key-value store: a profile appeared at {FilePath} since this run began without one; this run's progress stays in memory");
+                return false;
+            }
+            try
+            {
+                if (db is null or { ReadOnly: true } || problem == StoreProblem.ReadOnly)
+                {
+                    ProfileConnection writable = OpenForWriting(waitWhileOpening: false);
+                    db?.Dispose();
+                    db = writable;
+                }
+                db.Apply(held);
+            }
+            catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                // Not the moment to set a file aside: it was sound when this run read it.
+                problem = Classify(e);
+                return false;
+            }
+            log.Write($"key-value store: saved {held.Count} held change(s) to {FilePath}");
+            held.Reset();
+            problem = StoreProblem.None;
+            return true;
+        }
     }
 
     public void Dispose()
     {
         lock (gate)
         {
-            find.Dispose();
-            upsert.Dispose();
-            delete.Dispose();
-            deleteAll.Dispose();
-            // Pooling is off, so this closes the file; the last connection out also folds the
-            // write-ahead log back into the main file.
-            connection.Dispose();
+            if (!held.IsEmpty && !RetrySaving())
+                log.Write($"key-value store: {held.Count} change(s) could not be saved to {FilePath} ({problem}) and are lost");
+            if (db is { ReadOnly: false })
+                db.CloseCleanly();
+            else
+                db?.Dispose();
+            db = null;
         }
     }
 
-    private SqliteCommand Prepare(string sql, out SqliteParameter key)
+    /// <summary>The value under the key as last written, held or on the disk; null when missing or unreadable.</summary>
+    private object? Read(string key)
     {
-        SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        key = command.Parameters.Add("$key", SqliteType.Text);
-        return command;
-    }
-
-    /// <summary>The reader positioned on the key's row, or null when the key is missing or unreadable.</summary>
-    private SqliteDataReader? Find(string key)
-    {
-        findKey.Value = key;
-        SqliteDataReader? reader = null;
+        if (held.TryGet(key, out object? value))
+            return value;
         try
         {
-            reader = find.ExecuteReader();
-            if (reader.Read())
-                return reader;
+            return db?.Find(key);
         }
         catch (SqliteException e)
         {
-            log.Write($"key-value store: read of \"{key}\" failed ({Describe(e)}); reading the missing default");
+            log.Write($"key-value store: read of \"{key}\" failed ({e.Message}); reading the missing default");
+            return null;
         }
-        reader?.Dispose();
-        return null;
     }
 
-    private void Execute(SqliteCommand command, string what, string key)
+    /// <summary>Writes an int or a text, or deletes the key for null: at once, or held back while the disk refuses.</summary>
+    private void Write(string key, object? value)
     {
+        lock (gate)
+        {
+            if (!TrySave(connection => connection.Put(key, value)))
+                held.Set(key, value);
+        }
+    }
+
+    /// <summary>Saves a change at once unless changes are being held back; false when this one must be held too.</summary>
+    private bool TrySave(Action<ProfileConnection> change)
+    {
+        if (problem != StoreProblem.None || db is not { ReadOnly: false } connection)
+            return false;
         try
         {
-            command.ExecuteNonQuery();
+            change(connection);
+            return true;
         }
         catch (SqliteException e)
         {
-            log.Write($"key-value store: {what} of \"{key}\" failed ({Describe(e)}); the change is lost");
+            problem = Classify(e);
+            log.Write($"key-value store: cannot save to {FilePath} ({e.Message}); changes are kept in memory until they can be saved");
+            return false;
         }
     }
 
-    private SqliteConnection? OpenOnDisk(TimeSpan busyTimeout)
+    private void Open()
     {
+        fileExisted = HasContent(FilePath);
+        Exception failure;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            db = OpenForWriting();
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InvalidDataException damage)
         {
-            log.Write($"key-value store: cannot create the folder of {FilePath} ({e.Message}); progress is kept in memory for this run");
-            return null;
+            SetAside(damage.Message);
+            return;
         }
-
-        string? damage = TryOpenChecked(busyTimeout, out SqliteConnection? opened);
-        if (opened != null)
-            return opened;
-        if (damage == null)
-            return null;
-
-        string? aside = MoveAside();
-        if (aside == null)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            log.Write($"key-value store: {FilePath} is unusable ({damage}) and cannot be moved aside; progress is kept in memory for this run");
-            return null;
+            failure = e;
         }
-        log.Write($"key-value store: {FilePath} is unusable ({damage}); moved it to {aside} and starting a fresh profile");
 
-        if (TryOpenChecked(busyTimeout, out opened) is string again)
-            log.Write($"key-value store: a fresh {FilePath} is unusable too ({again}); progress is kept in memory for this run");
+        problem = Classify(failure);
+        if (!fileExisted)
+        {
+            log.Write($"key-value store: cannot create {FilePath} ({failure.Message}); progress is kept in memory until it can be saved");
+            return;
+        }
+        db = OpenForReading(out string? unreadable);
+        if (db != null)
+        {
+            log.Write($"key-value store: cannot write {FilePath} ({failure.Message}); reading it as it is, changes are kept in memory until they can be saved");
+            return;
+        }
+        mayWriteFile = false;
+        log.Write($"key-value store: cannot open {FilePath} ({failure.Message}; {unreadable}); it is left as it is and this run's progress is kept in memory only");
+    }
+
+    private ProfileConnection OpenForWriting(bool waitWhileOpening = true)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var opened = ProfileConnection.Open(FilePath, ProfileAccess.Write, busyTimeout, waitWhileOpening);
+        var (journal, sync) = opened.Durability;
+        if (journal != "wal" || sync != 2)
+            log.Write($"key-value store: {FilePath} runs with journal mode {journal} and synchronous {sync}, not wal and 2 (full)");
         return opened;
     }
 
-    /// <summary>
-    /// Opens and verifies the file. On failure returns why when the file itself is to blame (and
-    /// should be moved aside), or null after logging when it is not, such as another process
-    /// holding the lock for too long: a healthy profile must never be thrown away for that.
-    /// </summary>
-    private string? TryOpenChecked(TimeSpan busyTimeout, out SqliteConnection? opened)
+    /// <summary>The file opened for reading only, or null (with why in <paramref name="why"/>) when it cannot be read.</summary>
+    private ProfileConnection? OpenForReading(out string? why)
     {
-        opened = null;
-        SqliteConnection? candidate = null;
-        string damage;
         try
         {
-            candidate = Open(FilePath, busyTimeout);
-            string check = QuickCheck(candidate);
-            if (check == "ok")
-            {
-                CreateSchema(candidate);
-                opened = candidate;
-                return null;
-            }
-            // The report can run to many lines; the log takes one, and its start says enough.
-            string summary = check.ReplaceLineEndings(" ");
-            damage = "integrity check: " + (summary.Length > 160 ? summary[..160] + "..." : summary);
+            why = null;
+            return ProfileConnection.Open(FilePath, ProfileAccess.Read, busyTimeout);
         }
-        catch (SqliteException e) when (File.Exists(FilePath) && !IsTransient(e))
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
-            damage = Describe(e);
+            why = e.Message;
         }
-        catch (SqliteException e)
+        // With no room for its shared-memory file, SQLite cannot open a WAL-mode file even for
+        // reading. The file alone is then the whole profile, provided no log or journal beside it
+        // holds changes and no other program is writing it.
+        if (problem == StoreProblem.InUse || HasContent(FilePath + "-wal") || HasContent(FilePath + "-journal"))
+            return null;
+        try
         {
-            candidate?.Dispose();
-            log.Write($"key-value store: cannot open {FilePath} ({Describe(e)}); progress is kept in memory for this run");
+            return ProfileConnection.Open(FilePath, ProfileAccess.Snapshot, busyTimeout);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
             return null;
         }
-        candidate?.Dispose();
-        return damage;
     }
 
-    /// <summary>Renames the file and its companions to the first free "corrupt-n" name; null if that fails.</summary>
-    private string? MoveAside()
+    private void SetAside(string damage)
+    {
+        string? aside = MoveAside(FilePath, "corrupt");
+        if (aside == null)
+        {
+            problem = StoreProblem.DiskError;
+            mayWriteFile = false;
+            log.Write($"key-value store: {FilePath} is unusable ({damage}) and cannot be moved aside; progress is kept in memory only");
+            return;
+        }
+        log.Write($"key-value store: {FilePath} is unusable ({damage}); moved it to {aside} and starting a fresh profile");
+        fileExisted = false;
+        try
+        {
+            db = OpenForWriting();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            problem = Classify(e);
+            log.Write($"key-value store: a fresh {FilePath} cannot be created either ({e.Message}); progress is kept in memory until it can be saved");
+        }
+    }
+
+    private StoreProblem Classify(Exception e) => e switch
+    {
+        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) switch
+        {
+            13 /* FULL */ => StoreProblem.DiskFull,
+            // A full disk also shows as an I/O error, when SQLite cannot grow its shared-memory file.
+            10 /* IOERR */ when NoRoomLeft() => StoreProblem.DiskFull,
+            3 /* PERM */ or 8 /* READONLY */ or 14 /* CANTOPEN */ or 23 /* AUTH */ => StoreProblem.ReadOnly,
+            5 /* BUSY */ or 6 /* LOCKED */ => StoreProblem.InUse,
+            _ => StoreProblem.DiskError,
+        },
+        UnauthorizedAccessException => StoreProblem.ReadOnly,
+        _ => StoreProblem.DiskError,
+    };
+
+    private bool NoRoomLeft()
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(FilePath)!).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static bool HasContent(string path)
+    {
+        var file = new FileInfo(path);
+        return file.Exists && file.Length > 0;
+    }
+
+    /// <summary>
+    /// Renames a profile file and its -wal and -shm companions to the first free
+    /// <c>&lt;path&gt;.&lt;label&gt;-&lt;n&gt;</c>, so they stay together and a log can never be
+    /// replayed into a file it does not belong to. Returns the new name, or null when no file was
+    /// there or the renaming failed.
+    /// </summary>
+    private static string? MoveAside(string path, string label)
     {
         string[] companions = ["", "-wal", "-shm"];
+        if (!companions.Any(suffix => File.Exists(path + suffix)))
+            return null;
         int n = 1;
-        while (companions.Any(suffix => File.Exists($"{FilePath}.corrupt-{n}{suffix}")))
+        while (companions.Any(suffix => File.Exists($"{path}.{label}-{n}{suffix}")))
             n++;
-        string aside = $"{FilePath}.corrupt-{n}";
+        string aside = $"{path}.{label}-{n}";
         try
         {
             foreach (string suffix in companions)
             {
-                // A stale -wal left next to a fresh file would be replayed into it, so it has to go too.
-                if (File.Exists(FilePath + suffix))
-                    File.Move(FilePath + suffix, aside + suffix);
+                if (File.Exists(path + suffix))
+                    File.Move(path + suffix, aside + suffix);
             }
             return aside;
         }
@@ -287,59 +364,4 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return null;
         }
     }
-
-    private SqliteConnection Open(string dataSource, TimeSpan busyTimeout)
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = dataSource,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose and block moving it aside.
-            Pooling = false,
-            // The driver retries busy statements until this many seconds pass; SQLite's own busy
-            // handler below does the waiting, so this only has to cover it.
-            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds)),
-        };
-        var opened = new SqliteConnection(builder.ConnectionString);
-        try
-        {
-            opened.Open();
-            Scalar(opened, $"PRAGMA busy_timeout = {(int)busyTimeout.TotalMilliseconds}");
-            string mode = Scalar(opened, "PRAGMA journal_mode = WAL");
-            if (dataSource != ":memory:" && !mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
-                log.Write($"key-value store: {dataSource} runs in journal mode {mode}, not WAL");
-            Scalar(opened, "PRAGMA synchronous = FULL");
-            return opened;
-        }
-        catch
-        {
-            opened.Dispose();
-            throw;
-        }
-    }
-
-    private SqliteConnection OpenInMemory(TimeSpan busyTimeout)
-    {
-        SqliteConnection memory = Open(":memory:", busyTimeout);
-        CreateSchema(memory);
-        return memory;
-    }
-
-    private static string QuickCheck(SqliteConnection connection) => Scalar(connection, "PRAGMA quick_check");
-
-    private static void CreateSchema(SqliteConnection connection) =>
-        Scalar(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
-
-    private static string Scalar(SqliteConnection connection, string sql)
-    {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
-        return Convert.ToString(command.ExecuteScalar()) ?? "";
-    }
-
-    // Lock contention and a full disk say nothing about the file's health.
-    private static bool IsTransient(SqliteException e) =>
-        (e.SqliteErrorCode & 0xFF) is 5 /* BUSY */ or 6 /* LOCKED */ or 13 /* FULL */;
-
-    private static string Describe(SqliteException e) => e.Message;
 }

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using RavoltArena.Platform.Diagnostics;
+using RavoltArena.Platform.Storage;
 
 namespace RavoltArena.Core;
 
@@ -12,6 +11,9 @@ namespace RavoltArena.Core;
 public sealed record GameSettings
 {
     public const string FileName = "settings.json";
+
+    /// <summary>The most a settings file may hold; the shipped one is well under a kilobyte.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     public string feedUrl { get; init; } = "https://feed.ravoltarena.game/moregames.xml";
     public string homePageUrl { get; init; } = "https://ravoltarena.game/";
@@ -45,35 +47,70 @@ public sealed record GameSettings
     /// <summary>The settings file shipped next to the game's assemblies.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
 
+    /// <summary>
+    /// The settings of the file at <paramref name="path"/>. Each member that is missing, null or of
+    /// the wrong kind keeps its built-in value and gets one log line naming it; a file that cannot
+    /// be read at all (missing, not a regular file of at most <see cref="MaxFileBytes"/>, not a
+    /// JSON object) gives the built-in settings with one line saying why.
+    /// </summary>
     public static GameSettings Load(string path, EngineLog log)
     {
-        string json;
+        JsonElement root;
         try
         {
-            json = File.ReadAllText(path);
+            using var document = JsonDocument.Parse(SmallFile.ReadText(path, MaxFileBytes), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            root = document.RootElement.Clone();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"settings file {Path.GetFileName(path)} unreadable ({e.GetType().Name}); using built-in settings");
+            log.Write($"settings file {Path.GetFileName(path)} not read ({e.Message}); using built-in settings");
             return Default;
         }
-        try
-        {
-            // The generated reader gives a setting the file leaves out 0 or null rather than its
-            // built-in value, so the file is laid over the built-in values first.
-            var file = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject
-                ?? throw new JsonException("the document is not an object");
-            var merged = JsonSerializer.SerializeToNode(Default, SettingsJson.Default.GameSettings)!.AsObject();
-            foreach (var (name, value) in file)
-                merged[name] = value?.DeepClone();
-            var loaded = merged.Deserialize(SettingsJson.Default.GameSettings) ?? throw new JsonException("empty document");
-            return loaded.Validated(log);
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (JsonException e)
         {
             log.Write($"settings file {Path.GetFileName(path)} is malformed ({e.Message}); using built-in settings");
             return Default;
         }
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            log.Write($"settings file {Path.GetFileName(path)} is not a JSON object; using built-in settings");
+            return Default;
+        }
+
+        string Text(string name, string builtIn) =>
+            Member(root, name, "a text", value => value.ValueKind == JsonValueKind.String, log)?.GetString() ?? builtIn;
+        int Integer(string name, int builtIn) =>
+            Member(root, name, "a whole number", value => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _), log)?.GetInt32() ?? builtIn;
+        float Number(string name, float builtIn) =>
+            Member(root, name, "a number", value => value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out _), log)?.GetSingle() ?? builtIn;
+
+        return new GameSettings
+        {
+            feedUrl = Text(nameof(feedUrl), Default.feedUrl),
+            homePageUrl = Text(nameof(homePageUrl), Default.homePageUrl),
+            moreGamesUrl = Text(nameof(moreGamesUrl), Default.moreGamesUrl),
+            storePageUrl = Text(nameof(storePageUrl), Default.storePageUrl),
+            appId = Text(nameof(appId), Default.appId),
+            socialPageUrl = Text(nameof(socialPageUrl), Default.socialPageUrl),
+            developerTapCount = Integer(nameof(developerTapCount), Default.developerTapCount),
+            coinPlausibilityLimit = Integer(nameof(coinPlausibilityLimit), Default.coinPlausibilityLimit),
+            beanPlausibilityLimit = Integer(nameof(beanPlausibilityLimit), Default.beanPlausibilityLimit),
+            adFillRate = Number(nameof(adFillRate), Default.adFillRate),
+            adSeconds = Number(nameof(adSeconds), Default.adSeconds),
+        }.Validated(log);
+    }
+
+    /// <summary>The member's value when it is there and <paramref name="fits"/>; otherwise null, with one log line naming it.</summary>
+    private static JsonElement? Member(JsonElement root, string name, string kind, Func<JsonElement, bool> fits, EngineLog log)
+    {
+        string? wrong = !root.TryGetProperty(name, out JsonElement value) ? "missing"
+            : value.ValueKind == JsonValueKind.Null ? "null"
+            : fits(value) ? null
+            : "not " + kind;
+        if (wrong == null)
+            return value;
+        log.Write($"settings: {name} is {wrong}; using the built-in value");
+        return null;
     }
 
     /// <summary>Replaces values that make no sense with the built-in ones, one log line each.</summary>
@@ -102,10 +139,4 @@ public sealed record GameSettings
         }
         return s;
     }
-}
-
-[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
-[JsonSerializable(typeof(GameSettings))]
-internal sealed partial class SettingsJson : JsonSerializerContext
-{
 }

@@ -34,9 +34,12 @@ public class ScriptRunnerTests
         public List<ProbeSlot> slotList = [new() { hp = 1 }, new() { pos = new Vector3(0.5f, 0, 0), hp = 2 }];
         public int ticks;
         public int clicks;
+        public readonly List<int> fixedList = [1];
         private int secret = 7;
 
         public int Twice => hp * 2;
+
+        public int InitOnly { get; init; }
 
         public int Add(int a, int b) => a + b + secret - 7;
 
@@ -91,6 +94,18 @@ public class ScriptRunnerTests
         }
     }
 
+    /// <summary>Once armed, stops game time on the next frame, as a pause in the middle of a wait would.</summary>
+    private sealed class TimeStopper : Component, IUpdatable
+    {
+        public bool armed { get; set; }
+
+        public void Update()
+        {
+            if (armed)
+                Time.TimeScale = 0;
+        }
+    }
+
     /// <summary>Once armed, sends a message that no component of its object receives.</summary>
     private sealed class Shouter : Component, IUpdatable
     {
@@ -130,6 +145,7 @@ public class ScriptRunnerTests
         var input = probeObject.AddComponent<InputLog>();
         probeObject.AddComponent<UpdateThrower>();
         probeObject.AddComponent<Shouter>();
+        probeObject.AddComponent<TimeStopper>();
         scene.CreateObject("child", probeObject.Transform).SetActive(false);
 
         var canvas = scene.CreateObject("Canvas");
@@ -218,6 +234,20 @@ public class ScriptRunnerTests
     [InlineData("set UpdateThrower.armed true\nframes 3", 2, "UpdateThrower threw InvalidOperationException: update failed")]
     [InlineData("call ScriptProbe.Shout", 1, "message 'Hello' from ScriptProbe on 'probe' found no receiver on 'probe'")]
     [InlineData("set Shouter.armed true\nframes 3", 2, "message 'Hello' from Shouter on 'probe' found no receiver on 'probe'")]
+    // Hostile inputs: each fails fast, naming its line, where it would hang or break the game.
+    [InlineData("wait NaN", 1, "'NaN' is not a finite number")]
+    [InlineData("wait Infinity", 1, "'Infinity' is not a finite number")]
+    [InlineData("tap 1e39 0", 1, "1e39 is out of range for a float")]
+    [InlineData("frames 36001", 1, "it needs 36001 frames, more than the 36000 one command may run")]
+    [InlineData("wait 1e30", 1, "it needs 6E+31 frames, more than the 36000")]
+    [InlineData("set ScriptProbe.Time.TimeScale 0\nwait 1e9", 2, "it needs 6E+10 frames, more than the 36000")]
+    [InlineData("set ScriptProbe.Time.TimeScale 1e-30\nwait 1", 2, "it needs 6E+31 frames, more than the 36000")]
+    [InlineData("set TimeStopper.armed true\nwait 1", 2, "the time did not pass within the 36000 frames one command may run (time scale now 0)")]
+    [InlineData("drag 0 0 10 10 1e9", 1, "it needs 6E+10 frames, more than the 36000")]
+    [InlineData("set ScriptProbe.fixedList null", 1, "ScriptProbe.fixedList is read-only")]
+    [InlineData("set probe:ScriptProbe.GameObject.components null", 1, "GameObject.components is read-only")]
+    [InlineData("set ScriptProbe.Scene.roots null", 1, "Scene.roots is read-only")]
+    [InlineData("set ScriptProbe.InitOnly 3", 1, "ScriptProbe.InitOnly is set only when a ScriptProbe is made")]
     public void A_failing_line_stops_the_run_and_is_named(string script, int line, string message)
     {
         var f = Build();
@@ -226,6 +256,19 @@ public class ScriptRunnerTests
         Assert.StartsWith($"line {line}: {failing}: {message}", output); // some messages go on with details
         Assert.Equal(1, code);
         Assert.Equal(10, f.Probe.hp); // nothing after the failure ran
+    }
+
+    [Fact]
+    public void An_error_quotes_at_most_two_hundred_characters_of_a_huge_line()
+    {
+        string huge = new('x', 10_000_000);
+
+        var (code, output) = Build().Run(huge);
+
+        Assert.Equal(1, code);
+        // Both the line and the message about it, which quotes it again, are cut short.
+        string message = $"unknown command '{huge}'";
+        Assert.Equal($"line 1: {huge[..ScriptRunner.QuoteLimit]}... (10000000 characters): {message[..ScriptRunner.QuoteLimit]}... ({message.Length} characters)\n", output);
     }
 
     [Theory]

@@ -67,19 +67,16 @@ public abstract class KeyValueStoreContract : IDisposable
     }
 
     [Fact]
-    public void ReadingTheWrongKindGivesTheDefaultAndIsLoggedOncePerKey()
+    public void ReadingTheWrongKindGivesTheDefaultQuietlyAndLeavesTheValue()
     {
         Store.SetString("name", "42");
         Store.SetInt("coins", 42);
 
         Assert.Equal(0, Store.GetInt("name"));
-        Assert.Equal(0, Store.GetInt("name"));
         Assert.Equal("", Store.GetString("coins"));
 
-        Assert.Equal(2, Log.Count);
-        Assert.Contains(Log.Lines(), line => line.Contains("\"name\""));
-        Assert.Contains(Log.Lines(), line => line.Contains("\"coins\""));
-        // The value itself is untouched by a mistaken read.
+        // A script probing a key's kind reads it both ways; that is no event for the player's log.
+        Assert.Empty(Log.Lines());
         Assert.Equal("42", Store.GetString("name"));
         Assert.Equal(42, Store.GetInt("coins"));
     }
@@ -112,5 +109,7 @@ public abstract class KeyValueStoreContract : IDisposable
         Assert.Equal(0, Store.GetInt("k19"));
         Store.SetInt("k3", 4);
         Assert.Equal(4, Store.GetInt("k3"));
+        Assert.Equal(StoreProblem.None, Store.Problem);
+        Assert.True(Store.RetrySaving());
     }
 }

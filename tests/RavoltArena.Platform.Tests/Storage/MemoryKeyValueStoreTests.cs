@@ -5,5 +5,5 @@ namespace RavoltArena.Platform.Tests.Storage;
 
 public sealed class MemoryKeyValueStoreTests : KeyValueStoreContract
 {
-    protected override IKeyValueStore CreateStore(EngineLog log) => new MemoryKeyValueStore(log);
+    protected override IKeyValueStore CreateStore(EngineLog log) => new MemoryKeyValueStore();
 }

@@ -48,7 +48,7 @@ public sealed class StoreKillTests : IDisposable
         var log = new EngineLog();
         using (var store = new SqliteKeyValueStore(path, log))
         {
-            Assert.True(store.IsPersistent);
+            Assert.Equal(StoreProblem.None, store.Problem);
             for (int key = 0; key < Keys; key++)
             {
                 if (lastReported[key] is not int reported)
