@@ -24,6 +24,7 @@ public sealed class CommandLine
                                run a script without a window
           --max-frames N       with --script: the most frames one command may run
                                (default 36000, ten minutes of game time)
+          --quiet              with --script: print only what commands print, not each line
           --export-profile FILE
                                write a consistent copy of the profile to the new FILE,
                                also while the game is running, and exit
@@ -54,6 +55,9 @@ public sealed class CommandLine
 
     public int MaxFrames { get; private init; } = ScriptRunner.DefaultMaxFrames;
 
+    /// <summary>A script prints only what its commands print, not each line as it runs.</summary>
+    public bool Quiet { get; private init; }
+
     public string? ExportProfileFile { get; private init; }
 
     public string? ImportProfileFile { get; private init; }
@@ -70,6 +74,7 @@ public sealed class CommandLine
     {
         string? profile = null, screenshot = null, script = null, export = null, import = null;
         int? seed = null, frames = null, maxFrames = null;
+        bool quiet = false;
         bool uncapped = false, stats = false, headless = false, help = false, demo = false;
 
         for (int i = 0; i < args.Count; i++)
@@ -86,6 +91,7 @@ public sealed class CommandLine
                 case "--export-profile": export = Value(args, ref i); break;
                 case "--import-profile": import = Value(args, ref i); break;
                 case "--uncapped": uncapped = true; break;
+                case "--quiet": quiet = true; break;
                 case "--stats": stats = true; break;
                 case "--headless": headless = true; break;
                 case "--demo": demo = true; break;
@@ -102,6 +108,8 @@ public sealed class CommandLine
             throw new FormatException("--headless needs --script FILE");
         if (maxFrames != null && script == null)
             throw new FormatException("--max-frames needs --script FILE");
+        if (quiet && script == null)
+            throw new FormatException("--quiet needs --script FILE");
         if (export != null && import != null)
             throw new FormatException("--export-profile and --import-profile go one at a time");
         bool runsGame = script != null || frames != null || headless || demo || uncapped || stats || seed != null;
@@ -120,6 +128,7 @@ public sealed class CommandLine
             Headless = headless,
             ScriptFile = script,
             MaxFrames = maxFrames ?? ScriptRunner.DefaultMaxFrames,
+            Quiet = quiet,
             ExportProfileFile = export,
             ImportProfileFile = import,
             Help = help,

@@ -175,7 +175,7 @@ public sealed class GameWindow : IDisposable
     {
         var host = new HeadlessHost(scene);
         host.FrameStepped += () => Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        return HeadlessMode.RunScript(host, script, options.MaxFrames, file =>
+        return HeadlessMode.RunScript(host, script, options.MaxFrames, echo: !options.Quiet, screenshot: file =>
         {
             if (!SaveScreenshot(file))
                 throw new IOException("could not write screenshot " + file);

@@ -24,7 +24,7 @@ public static class HeadlessMode
         var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log }, options.Layout);
         try
         {
-            return RunScript(new HeadlessHost(scene), script, options.MaxFrames);
+            return RunScript(new HeadlessHost(scene), script, options.MaxFrames, echo: !options.Quiet);
         }
         finally
         {
@@ -57,7 +57,7 @@ public static class HeadlessMode
     /// which starts every component as the window's first frame would; output goes to the console.
     /// A contract that breaks in that first frame fails the run before the script's first line.
     /// </summary>
-    public static int RunScript(HeadlessHost host, string script, int maxFrames = ScriptRunner.DefaultMaxFrames, Action<string>? screenshot = null)
+    public static int RunScript(HeadlessHost host, string script, int maxFrames = ScriptRunner.DefaultMaxFrames, Action<string>? screenshot = null, bool echo = false)
     {
         try
         {
@@ -68,6 +68,6 @@ public static class HeadlessMode
             Console.Out.WriteLine($"first frame: {e.Message}");
             return 1;
         }
-        return new ScriptRunner(host, screenshot, maxFrames).Run(new StringReader(script), Console.Out);
+        return new ScriptRunner(host, screenshot, maxFrames, echo).Run(new StringReader(script), Console.Out);
     }
 }

@@ -32,7 +32,7 @@ public sealed class EndOfMatchCrashTests : IDisposable
         File.WriteAllText(scriptPath, Script());
         string program = Path.Combine(AppContext.BaseDirectory, "RavoltArena.Desktop.dll");
 
-        var lines = KilledRun.Start([program, "--headless", "--script", scriptPath, "--profile", profile, "--seed", "1"], linesBeforeKill, RunTimeout);
+        var lines = KilledRun.Start([program, "--headless", "--quiet", "--script", scriptPath, "--profile", profile, "--seed", "1"], linesBeforeKill, RunTimeout);
 
         // What the player was shown: a balance the display counted to must be in the profile.
         const string shown = "game_controller.coins_text = ";

@@ -88,7 +88,7 @@ public sealed class ProfileCrashTests : IDisposable
         string scriptPath = Path.Combine(folder.Path, "writes.txt");
         File.WriteAllText(scriptPath, Script(first));
         string program = Path.Combine(AppContext.BaseDirectory, "RavoltArena.Desktop.dll");
-        return KilledRun.Start([program, "--headless", "--script", scriptPath, "--profile", profile, "--seed", "1"], linesBeforeKill, RoundTimeout)
+        return KilledRun.Start([program, "--headless", "--quiet", "--script", scriptPath, "--profile", profile, "--seed", "1"], linesBeforeKill, RoundTimeout)
             .Select(Parse);
     }
 

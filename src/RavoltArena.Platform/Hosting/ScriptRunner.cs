@@ -27,8 +27,11 @@ namespace RavoltArena.Platform.Hosting;
 /// get COMPONENT.MEMBER          prints COMPONENT.MEMBER = VALUE
 /// set COMPONENT.MEMBER VALUE    write a field or property (structs on the way are written back)
 /// pref KEY                      prints KEY = VALUE from the key-value store (null when the key is missing)
-/// pref KEY VALUE                store a whole number, or a text in double quotes
+/// pref KEY VALUE                store a whole number, or a text in double quotes, in the profile: the running game keeps
+///                               what it loaded (use set for a live value, e.g. set game_controller.coins 999)
 /// active PATH                   prints PATH = true|false (active in the hierarchy)
+/// tree [PATH] [DEPTH]           prints the objects below PATH (every root without one), DEPTH levels deep (2 by default):
+///                               each name, whether it is active and its components; a wrong path names the nearest existing names
 /// expect TARGET OP VALUE        OP is == != &lt; &lt;= &gt; &gt;=; TARGET is COMPONENT.MEMBER, pref:KEY or active:PATH
 /// screenshot FILE               save the next picture (window only)
 /// </code>
@@ -61,18 +64,21 @@ public sealed class ScriptRunner
     private readonly HeadlessHost host;
     private readonly Action<string>? screenshot;
     private readonly int maxFrames;
+    private readonly bool echo;
     private readonly ScriptTargets targets;
     private TextWriter output = TextWriter.Null;
 
     /// <param name="host">The host whose scene the script drives.</param>
     /// <param name="screenshot">Saves a picture to a file; only the window has one, so headless runs pass null.</param>
     /// <param name="maxFrames">The most frames one command may run.</param>
-    public ScriptRunner(HeadlessHost host, Action<string>? screenshot = null, int maxFrames = DefaultMaxFrames)
+    /// <param name="echo">Print each command, as <c>&gt; LINE</c>, before it runs, so a run reads as a log of what it did.</param>
+    public ScriptRunner(HeadlessHost host, Action<string>? screenshot = null, int maxFrames = DefaultMaxFrames, bool echo = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxFrames);
         this.host = host;
         this.screenshot = screenshot;
         this.maxFrames = maxFrames;
+        this.echo = echo;
         targets = new ScriptTargets(host.Scene);
     }
 
@@ -97,7 +103,10 @@ public sealed class ScriptRunner
                 string? failure;
                 try
                 {
-                    Execute(ScriptLexer.Split(line));
+                    var words = ScriptLexer.Split(line);
+                    if (echo && words.Count > 0)
+                        output.WriteLine("> " + Quote(line.Trim()));
+                    Execute(words);
                     failure = sceneError;
                 }
                 catch (ScriptException e)
@@ -189,6 +198,9 @@ public sealed class ScriptRunner
                 Need(args, 1, "active PATH");
                 Print(args[0].Text, IsActive(args[0].Text));
                 break;
+            case "tree":
+                Tree(args.Count > 0 ? args[0].Text : null, args.Count > 1 ? NonNegative(ScriptValues.ParseInt(args[1].Text), args[1]) : 2);
+                break;
             case "expect":
                 Need(args, 3, "expect TARGET OP VALUE");
                 Expect(args[0].Text, args[1].Text, args[2]);
@@ -205,6 +217,68 @@ public sealed class ScriptRunner
     }
 
     private void Print(string name, object? value) => output.WriteLine($"{name} = {ScriptValues.Format(value)}");
+
+    /// <summary>Prints the objects below <paramref name="path"/> (every root when null), <paramref name="depth"/> levels deep.</summary>
+    private void Tree(string? path, int depth)
+    {
+        var scene = host.Scene;
+        if (path == null)
+        {
+            foreach (var root in scene.Roots)
+                TreeLine(root, 0, depth);
+            return;
+        }
+        var top = scene.FindIncludingInactive(path) ?? throw new ScriptException($"no object at '{path}'{Nearest(path)}");
+        TreeLine(top, 0, depth);
+    }
+
+    private void TreeLine(GameObject go, int indent, int depth)
+    {
+        var components = string.Join(", ", go.Components.Select(c => c.GetType().Name));
+        output.WriteLine($"{new string(' ', indent * 2)}{go.Name}{(go.ActiveSelf ? "" : " (inactive)")}{(components.Length > 0 ? " [" + components + "]" : "")}");
+        if (depth == 0)
+            return;
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+            TreeLine(go.Transform.GetChild(i).GameObject, indent + 1, depth - 1);
+    }
+
+    /// <summary>"; nearest: …" with the names closest to the first part of <paramref name="path"/> that does not exist.</summary>
+    private string Nearest(string path)
+    {
+        var parts = path.Trim('/').Split('/');
+        IEnumerable<GameObject> level = host.Scene.Roots;
+        foreach (var part in parts)
+        {
+            var found = level.FirstOrDefault(o => o.Name == part);
+            if (found == null)
+            {
+                var names = level.Select(o => o.Name).Distinct().OrderBy(n => Distance(n, part)).ThenBy(n => n, StringComparer.Ordinal).Take(3).ToList();
+                return names.Count == 0 ? $"; '{part}' has no siblings there" : $"; nearest to '{part}': {string.Join(", ", names)}";
+            }
+            level = Enumerable.Range(0, found.Transform.ChildCount).Select(i => found.Transform.GetChild(i).GameObject).ToList();
+        }
+        return "";
+    }
+
+    /// <summary>The edit distance of two names, ignoring case, so "Setting" finds "Settings".</summary>
+    private static int Distance(string a, string b)
+    {
+        a = a.ToLowerInvariant();
+        b = b.ToLowerInvariant();
+        var row = Enumerable.Range(0, b.Length + 1).ToArray();
+        for (int i = 1; i <= a.Length; i++)
+        {
+            int diagonal = row[0];
+            row[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+        return row[b.Length];
+    }
 
     private static void Need(List<ScriptToken> args, int count, string usage)
     {
