@@ -112,6 +112,31 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(changed > 5000, $"only {changed} sampled pixels changed from the menu to the fight");
     }
 
+    [WindowFact]
+    public void A_held_press_shows_the_pressed_look_and_the_saved_pictures_are_opaque()
+    {
+        string idle = Path.Combine(folder, "idle.png"), held = Path.Combine(folder, "held.png");
+        string script = Path.Combine(folder, "press.txt");
+        // PLAY's centre is canvas (0, −80): screen (640, 440). The pointer rests away from it first.
+        File.WriteAllText(script, $"frames 10\nscreenshot {idle}\nhold 640 440\nframes 2\nscreenshot {held}\nrelease\n");
+
+        var (code, output) = RunProgram("--script", script, "--profile", Path.Combine(folder, "press-profile"));
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var before = PngPicture.Read(File.ReadAllBytes(idle));
+        var during = PngPicture.Read(File.ReadAllBytes(held));
+        static int Brightness(uint rgba) => (int)(rgba >> 24) + (int)((rgba >> 16) & 0xFF) + (int)((rgba >> 8) & 0xFF);
+        // A spot of the button's green face, left of its caption.
+        int idleGreen = Brightness(before.Pixel(540, 440)), heldGreen = Brightness(during.Pixel(540, 440));
+        Assert.True(heldGreen < idleGreen * 0.85, $"the held button is not darker: {heldGreen} against {idleGreen}");
+        Assert.Equal(before.Pixel(100, 650), during.Pixel(100, 650)); // the rest of the page is as it was
+        foreach (var picture in new[] { before, during })
+        {
+            for (int i = 3; i < picture.Rgba.Length; i += 4)
+                Assert.True(picture.Rgba[i] == 255, "a saved picture has a see-through pixel");
+        }
+    }
+
     [SoundWindowFact]
     public void The_menu_music_plays_in_the_window_at_first_launch()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.UI;
 using Image = RavoltArena.Platform.UI.Image;
 
 namespace RavoltArena.Desktop.Rendering;
@@ -11,7 +12,7 @@ public sealed class ImageDrawer : InterfaceDrawer<Image>
 
     protected override void Draw(Image image, DrawContext context)
     {
-        var color = image.EffectiveColor;
+        var color = ControlLook(image, image.EffectiveColor);
         if (color.A <= 0f)
             return;
         var (centre, half) = image.CanvasRect;
@@ -31,5 +32,23 @@ public sealed class ImageDrawer : InterfaceDrawer<Image>
             VirtualScreen.CanvasToScreen(new Vector2(centre.X - half.X, centre.Y + half.Y)),
             image.Sprite,
             color);
+    }
+
+    /// <summary>
+    /// A control's picture shows its state: dimmed and greyed while it cannot be used, darker while
+    /// held down, brighter under the mouse. Drawing only: the control itself is not touched.
+    /// </summary>
+    private static Color ControlLook(Image image, Color color)
+    {
+        if (image.GameObject.GetComponent<IControl>() is not { } control)
+            return color;
+        if (!control.IsInteractable())
+            return new Color(color.R * 0.55f + 0.2f, color.G * 0.55f + 0.2f, color.B * 0.55f + 0.2f, color.A * 0.8f);
+        var events = image.GameObject.Scene?.GetService<EventSystem>();
+        if (events?.PressedControl == control)
+            return new Color(color.R * 0.72f, color.G * 0.72f, color.B * 0.72f, color.A);
+        if (events?.HoveredControl == control)
+            return new Color(MathF.Min(1f, color.R * 1.15f), MathF.Min(1f, color.G * 1.15f), MathF.Min(1f, color.B * 1.15f), color.A);
+        return color;
     }
 }

@@ -21,6 +21,7 @@ namespace RavoltArena.Platform.Hosting;
 /// wait SECONDS                  run frames until SECONDS of game time passed (at time scale 0: the frames it would take at scale 1)
 /// click PATH                    press and release the pointer on the centre of the Graphic at scene path PATH
 /// tap X Y                       press and release at screen point X,Y (two frames)
+/// hold X Y / release            press at X,Y and keep the pointer down (one frame) / let it go where it was held (one frame)
 /// drag X1 Y1 X2 Y2 SECONDS      press at 1, move a step per frame for SECONDS, release at 2
 /// key NAME                      press and release a Key (two frames)
 /// call COMPONENT.METHOD ARGS... call a method chosen by name and argument count; prints COMPONENT.METHOD = VALUE if it returns one
@@ -67,6 +68,7 @@ public sealed class ScriptRunner
     private readonly bool echo;
     private readonly ScriptTargets targets;
     private TextWriter output = TextWriter.Null;
+    private Vector2? held;
 
     /// <param name="host">The host whose scene the script drives.</param>
     /// <param name="screenshot">Saves a picture to a file; only the window has one, so headless runs pass null.</param>
@@ -162,6 +164,19 @@ public sealed class ScriptRunner
             case "tap":
                 Need(args, 2, "tap X Y");
                 Press(Point(args[0], args[1]));
+                break;
+            case "hold":
+                Need(args, 2, "hold X Y");
+                held = Point(args[0], args[1]);
+                host.Input.PointerDown(held.Value);
+                host.RunFrames(1);
+                break;
+            case "release":
+                if (held is not { } at)
+                    throw new ScriptException("release needs a hold first");
+                held = null;
+                host.Input.PointerUp(at);
+                host.RunFrames(1);
                 break;
             case "drag":
                 Need(args, 5, "drag X1 Y1 X2 Y2 SECONDS");

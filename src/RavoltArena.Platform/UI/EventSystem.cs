@@ -50,6 +50,15 @@ public sealed class EventSystem : ISceneSystem
     /// </summary>
     public GameObject? CurrentPointerTarget { get; private set; }
 
+    /// <summary>The control held down by the current press, while the pointer is still over it; null otherwise.</summary>
+    public IControl? PressedControl => pressedControl;
+
+    /// <summary>
+    /// The control under the pointer this frame, pressed or not (a mouse hovering over it), so the
+    /// front end can show which control a click would reach.
+    /// </summary>
+    public IControl? HoveredControl { get; private set; }
+
     /// <summary>True between the start of a drag and the release that ends it.</summary>
     public bool IsDragging => dragging;
 
@@ -84,7 +93,9 @@ public sealed class EventSystem : ISceneSystem
             CurrentPointerTarget = null;
         }
 
-        var touches = scene.GetService<InputState>()?.Touches;
+        var input = scene.GetService<InputState>();
+        HoveredControl = input == null ? null : ControlAt(input.MousePosition);
+        var touches = input?.Touches;
         int index = -1;
         for (int i = 0; touches != null && i < touches.Count; i++)
         {
