@@ -68,6 +68,26 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void The_control_under_the_pointer_and_the_one_held_down_are_known_for_their_look()
+    {
+        using var f = new InterfaceFixture();
+        var canvas = f.Canvas();
+        var clicks = new List<string>();
+        var button = f.Button("b", canvas, 0, 0, clicks);
+
+        f.MoveTo(At(300, 0));
+        Assert.Null(f.Events.HoveredControl);
+        f.MoveTo(At(10, 0));
+        Assert.Same(button, f.Events.HoveredControl);
+        Assert.Null(f.Events.PressedControl);
+        f.Down(At(10, 0));
+        Assert.Same(button, f.Events.PressedControl);
+        f.MoveTo(At(300, 0)); // sliding off lets it go
+        Assert.Null(f.Events.PressedControl);
+        Assert.Null(f.Events.HoveredControl);
+    }
+
+    [Fact]
     public void Sliding_off_a_pressed_button_cancels_the_click_even_when_it_comes_back()
     {
         using var f = new InterfaceFixture();
