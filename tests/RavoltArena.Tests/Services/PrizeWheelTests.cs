@@ -1,5 +1,4 @@
 using RavoltArena.Services;
-using RavoltArena.Testing;
 
 namespace RavoltArena.Tests.Services;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Services;
-using RavoltArena.Testing;
 
 namespace RavoltArena.Tests.Services;
 
