@@ -39,7 +39,7 @@ internal static class WheelPageBuilder
         ui.Button("Wheel", parts.Controller.Pa_main!.Transform, "button_red", -230, -220, 260, 90, "LUCKY WHEEL", 28);
         var page = ui.Node("WheelPage", parts.Canvas, active: false);
         ui.Blocker(page.Transform, 0.7f);
-        ui.Label("Title", page.Transform, "LUCKY WHEEL", -360, 290, 520, 80, 54, UiBuilder.Gold, bold: true);
+        ui.Label("Title", page.Transform, "LUCKY WHEEL", 390, 170, 460, 80, 54, UiBuilder.Gold, bold: true);
 
         var wheelObject = ui.Node("Wheel", page.Transform, -120, -20);
         var wheel = wheelObject.AddComponent<PrizeWheel>();
@@ -91,7 +91,7 @@ internal static class WheelPageBuilder
         var side = ui.Node("Controls", page.Transform, 390, -20);
         ui.Button("FreeSpin", side.Transform, "button_green", 0, 40, 320, 110, "FREE SPIN", 40).GameObject.SetActive(false);
         var video = ui.Button("VideoSpin", side.Transform, "button_gold", 0, 40, 320, 110, "SPIN", 40);
-        ui.Image("Video", video.Transform, "icon_play", -110, 0, 56, 56);
+        ui.Image("Video", video.Transform, "icon_play", -118, 0, 48, 48);
         video.GameObject.SetActive(false);
         gate.CountTimeText = ui.Label("Countdown", side.Transform, "", 0, 40, 420, 70, 36, UiBuilder.Cream, bold: true);
         gate.CountTimeText.GameObject.SetActive(false);
