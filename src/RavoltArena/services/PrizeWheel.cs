@@ -316,15 +316,18 @@ public sealed partial class PrizeWheel : MiniGameBase
     {
         // Closing the screen ends the spin's sequence wherever it stood: the drawn prize is still
         // granted once, and the gate is still told, so neither the prize nor the next spin is lost.
+        // When the whole scene goes, parts of the screen may already be gone: only the living are told.
         mIsPlaying = false;
         if (pendingPrize >= 0)
             CollectPrize(pendingPrize);
         if (pendingReady)
         {
             pendingReady = false;
-            _Controller?.OnReadyForNextRound();
+            if (_Controller is { IsDestroyed: false })
+                _Controller.OnReadyForNextRound();
         }
-        PopupItem?.SetActive(false);
+        if (PopupItem is { IsDestroyed: false })
+            PopupItem.SetActive(false);
     }
 
     /// <summary>Grants slot <paramref name="id"/> once: the win notification, the gate's flag cleared, the controller's grant.</summary>
@@ -333,12 +336,13 @@ public sealed partial class PrizeWheel : MiniGameBase
         if (pendingPrize < 0)
             return;
         pendingPrize = -1;
-        if (id < mRewards.Count)
-            mRewards[id].NotifyRewarded(this);
+        if (id < mRewards.Count && mRewards[id] is { IsDestroyed: false } slot)
+            slot.NotifyRewarded(this);
         id_result = id;
         if (_Controller != null)
             _Controller.spining = false;
-        ResultObj?.GetComponent<game_controller>()?.LuckyWheelResult(id);
+        if (ResultObj?.GetComponent<game_controller>() is { IsDestroyed: false } controller)
+            controller.LuckyWheelResult(id);
     }
 
     private float WheelAngle => _Wheel == null ? 0 : WheelMath.AngleOf(_Wheel.Transform.Rotation);

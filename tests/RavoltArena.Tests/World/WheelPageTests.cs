@@ -47,4 +47,21 @@ public class WheelPageTests
         f.Host.RunFrames(1);
         Assert.False(page.ActiveSelf);
     }
+
+    [Fact]
+    public void The_rewarded_video_of_reward_3_spins_the_wheel_through_its_gate()
+    {
+        using var f = new GameFixture();
+        f.Script("click Canvas/Pa_main/Wheel\nwait 0.6\nclick Canvas/WheelPage/Controls/FreeSpin\nwait 7");
+        var gate = f.Object("Canvas/WheelPage/WheelController").GetComponent<MiniGame_Controller>()!;
+        var glue = f.Object("KQ_Interface").GetComponent<KQ_Interface>()!;
+        Assert.False(gate.spining);
+
+        glue.RewardId = KQ_Interface.RewardWheelSpin;
+        glue.OnRewardAdcallback();
+        glue.OnRewardAdcallback(); // a second close report during the spin grants no second spin
+        Assert.True(gate.spining);
+        Assert.Equal(1, gate.mNumPayedRounds);
+        Assert.True(f.Object("Canvas/WheelPage/Wheel").GetComponent<PrizeWheel>()!.mIsPlaying);
+    }
 }
