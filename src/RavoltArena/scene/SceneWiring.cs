@@ -59,6 +59,7 @@ internal static class SceneWiring
         openFighters.OnClick.Bind(fighters.GetComponent<TweenAnimation>() ?? throw Missing("CharPanel's opening tween"), nameof(TweenAnimation.Restart));
 
         Control(main, "Settings").OnClick.Bind(settings, nameof(GameObject.SetActive), true);
+        Control(main, "MoreGames").OnClick.Bind(gc, nameof(game_controller.openMoregame));
 
         // The keyboard and gamepad press the same controls as the pointer.
         var keys = gc.GameObject.AddComponent<FightKeys>();

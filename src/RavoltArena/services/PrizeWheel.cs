@@ -270,8 +270,7 @@ public sealed partial class PrizeWheel : MiniGameBase
     /// <summary>The prize popup: the grant at once, the picture and text shown, its tween and sound after 0.5 s, gone 3 s later.</summary>
     public IEnumerator LuckyReward(int id)
     {
-        if (pendingPrize >= 0)
-            CollectPrize(id);
+        CollectPrize(id);
         var tween = PopupItem?.GetComponentInChildren<TweenAnimation>(includeInactive: true);
         if (PopupItem != null)
         {
