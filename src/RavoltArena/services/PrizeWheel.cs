@@ -226,6 +226,11 @@ public sealed partial class PrizeWheel : MiniGameBase
                 yield return new WaitForSeconds(_TimeCollectReward);
             StartCoroutine(LuckyReward(TargetElementIdx));
         }
+        else if (_Controller != null)
+        {
+            // Nothing will be granted, so nothing will clear the gate's flag: the spin is over here.
+            _Controller.spining = false;
+        }
         if (pendingReady)
         {
             if (_TimeNewRound > 0)

@@ -185,4 +185,33 @@ public class SpinGateTests
         g.W.Scene.Frames(1);
         Assert.StartsWith("Next time: 72:59:", g.G.CountTimeText!.Content);
     }
+
+    [Fact]
+    public void A_wheel_that_grants_nothing_still_frees_and_tells_the_gate()
+    {
+        using var g = new Gate();
+        g.W.Wheel._TimeCollectReward = -1;
+        int won = 0;
+        foreach (var slot in g.W.Slots)
+            slot._OnRewarded += _ => won++;
+        g.Spin();
+        g.Spin();
+
+        Assert.Equal(0, won);
+        Assert.Equal(["free", "video", "video"], g.Raised);
+        Assert.Equal(1, g.G.mNumPayedRounds);
+    }
+
+    [Fact]
+    public void A_negative_start_delay_offers_nothing_until_the_wheel_reports_ready()
+    {
+        using var g = new Gate();
+        g.G._TimeBeforeStartRound = -1;
+        g.Raised.Clear();
+        g.G.StartGame();
+        g.W.Scene.Seconds(2);
+        Assert.Empty(g.Raised);
+        g.G.OnReadyForNextRound();
+        Assert.Equal(["free"], g.Raised);
+    }
 }
