@@ -5,7 +5,11 @@ using Image = RavoltArena.Platform.UI.Image;
 
 namespace RavoltArena.Desktop.Rendering;
 
-/// <summary>Interface images: a sprite, or a plain rectangle of the image's colour without one, whole or filled.</summary>
+/// <summary>
+/// Interface images: a sprite, or a plain rectangle of the image's colour without one, whole or
+/// filled, turned by the object's rotation in the screen's plane (a prize wheel's slices and
+/// pointer). Rotation about the other axes does not show: interface pictures stay flat.
+/// </summary>
 public sealed class ImageDrawer : InterfaceDrawer<Image>
 {
     private readonly List<Vector2> polygon = new();
@@ -24,12 +28,16 @@ public sealed class ImageDrawer : InterfaceDrawer<Image>
             else
                 half.Y = half.X / aspect;
         }
+        var up = Vector3.Transform(Vector3.UnitY, image.Transform.Rotation);
+        float turn = up.X == 0 ? 0 : MathF.Atan2(-up.X, up.Y);
+        var across = new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * half.X;
+        var upward = new Vector2(-MathF.Sin(turn), MathF.Cos(turn)) * half.Y;
         FillGeometry.Polygon(image.Type, image.FillMethod, image.FillAmount, polygon);
         context.FillPolygon(
             polygon,
-            VirtualScreen.CanvasToScreen(new Vector2(centre.X - half.X, centre.Y - half.Y)),
-            VirtualScreen.CanvasToScreen(new Vector2(centre.X + half.X, centre.Y - half.Y)),
-            VirtualScreen.CanvasToScreen(new Vector2(centre.X - half.X, centre.Y + half.Y)),
+            VirtualScreen.CanvasToScreen(centre - across - upward),
+            VirtualScreen.CanvasToScreen(centre + across - upward),
+            VirtualScreen.CanvasToScreen(centre - across + upward),
             image.Sprite,
             color);
     }

@@ -51,6 +51,7 @@ public static class GameScene
         ResultPageBuilder.Build(parts);
         FullMapBuilder.Build(parts);
         FighterPanelBuilder.Build(parts);
+        WheelPageBuilder.Build(parts);
         PopupsBuilder.Build(parts);
         SettingsBuilder.Build(parts);
         PausedNoticeBuilder.Build(parts);

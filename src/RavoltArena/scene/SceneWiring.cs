@@ -59,6 +59,7 @@ internal static class SceneWiring
         openFighters.OnClick.Bind(fighters.GetComponent<TweenAnimation>() ?? throw Missing("CharPanel's opening tween"), nameof(TweenAnimation.Restart));
 
         Control(main, "Settings").OnClick.Bind(settings, nameof(GameObject.SetActive), true);
+        Control(main, "MoreGames").OnClick.Bind(gc, nameof(game_controller.openMoregame));
 
         // The keyboard and gamepad press the same controls as the pointer.
         var keys = gc.GameObject.AddComponent<FightKeys>();
@@ -77,7 +78,7 @@ internal static class SceneWiring
 
         var back = gc.GameObject.AddComponent<BackKey>();
         back.panels = [settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
-            Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters];
+            Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters, BindWheel(parts)];
         back.fight = keys;
 
         BindRatePrompt(gc);
@@ -150,6 +151,38 @@ internal static class SceneWiring
         // The undo offer's video control is the rewarded video's, which leads to Rewind.
         map.popup_remove = Require(gc.popupremove, nameof(gc.popupremove));
         Control(map.popup_remove, "Frame/Close").OnClick.Bind(map, nameof(map_controller.closePopupremove));
+    }
+
+    /// <summary>
+    /// The wheel screen, opened from the main page: its buttons follow the spin gate (the free
+    /// spin, the video spin of reward 3, the countdown), the spin buttons turn the wheel and the
+    /// close control leaves unless the wheel turns. Returns the page, for the back key.
+    /// </summary>
+    private static GameObject BindWheel(SceneParts parts)
+    {
+        var page = parts.Canvas.Require("WheelPage").GameObject;
+        var wheel = page.Transform.Require("Wheel").GameObject.GetComponent<PrizeWheel>() ?? throw Missing("prize wheel");
+        var gate = wheel._Controller ?? throw Missing("spin gate");
+        var glue = parts.Scene.Require("KQ_Interface").GetComponent<KQ_Interface>() ?? throw Missing("service glue");
+        var free = Control(page, "Controls/FreeSpin");
+        var video = Control(page, "Controls/VideoSpin");
+        var countdown = page.Transform.Require("Controls/Countdown").GameObject;
+
+        var open = Control(Require(parts.Controller.Pa_main, nameof(game_controller.Pa_main)), "Wheel");
+        open.OnClick.Bind(page, nameof(GameObject.SetActive), true);
+        free.OnClick.Bind(wheel, nameof(PrizeWheel.StartSpinning));
+        video.OnClick.Bind(glue, nameof(KQ_Interface.ShowVideoAd), KQ_Interface.RewardWheelSpin);
+        Control(page, "Close").OnClick.Bind(wheel, nameof(PrizeWheel.closePopup));
+
+        foreach (var hidden in new[] { free.GameObject, video.GameObject, countdown })
+            gate._DisableAllObj.Bind(hidden, nameof(GameObject.SetActive), false);
+        gate._OnUpdateFreeRounds.Bind(free.GameObject, nameof(GameObject.SetActive), true);
+        gate._OnUpdateVideoRound.Bind(video.GameObject, nameof(GameObject.SetActive), true);
+        gate._OnVideoRoundEnd.Bind(video.GameObject, nameof(GameObject.SetActive), false);
+        gate._OnVideoRoundEnd.Bind(countdown, nameof(GameObject.SetActive), true);
+        gate._OnVideoRoundActive.Bind(countdown, nameof(GameObject.SetActive), false);
+        gate._OnVideoRoundActive.Bind(video.GameObject, nameof(GameObject.SetActive), true);
+        return page;
     }
 
     /// <summary>A control that leaves <paramref name="page"/> for a match of the current level.</summary>

@@ -26,7 +26,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
         { "shots", [.. Enumerable.Range(0, 4).SelectMany(f => new[] { "single", "burst", "beam", "special", "beam2" }.Select(n => $"f{f}_{n}")),
             .. Enumerable.Range(0, 20).SelectMany(k => Enumerable.Range(1, 3).Select(a => $"e{k}_{a}"))] },
         { "cloud", ["0", "1", "2"] },
-        { "wheel", ["wheel_slice_a", "wheel_slice_b", "wheel_rim", "wheel_hub", "wheel_pointer"] },
+        { "wheel", ["wheel_slice_a", "wheel_slice_b", "wheel_disc_a", "wheel_disc_b", "wheel_rim", "wheel_peg", "wheel_hub", "wheel_pointer"] },
     };
 
     [Theory]
