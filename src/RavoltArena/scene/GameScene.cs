@@ -55,6 +55,8 @@ public static class GameScene
         SettingsBuilder.Build(parts);
         PausedNoticeBuilder.Build(parts);
         SponsorBuilder.Build(parts, sponsorCanvas.Transform);
+        FreeRewardsBuilder.Build(parts);
+        CrossPromotionBuilder.Build(parts);
         SceneWiring.Bind(parts);
         return parts;
     }

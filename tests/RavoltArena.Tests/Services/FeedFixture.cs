@@ -3,7 +3,6 @@ using System.Diagnostics;
 using RavoltArena.Core;
 using RavoltArena.Platform.Net;
 using RavoltArena.Platform.Rendering;
-using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.Storage;
 using RavoltArena.Platform.Timing;
 using RavoltArena.Platform.UI;
@@ -20,13 +19,24 @@ internal sealed class FeedFixture : IDisposable
     public const string AppId = "com.ravolt.arena";
     public const string FeedPath = "/android.xml";
 
-    public FeedFixture(IKeyValueStore? store = null)
+    /// <param name="serve">Maps the server's routes; it runs before the game starts, whose readers fetch the feed as they wake.</param>
+    public FeedFixture(Action<FeedFixture> serve, IKeyValueStore? store = null)
     {
         Settings = GameSettings.Default with { feedUrl = Server.Url(FeedPath), appId = AppId };
-        Game = new GameFixture(store, settings: Settings);
-        Fetcher = new WebFetcher(Game.Scene.Log, timeProvider: Time);
-        Game.Scene.AddService(Fetcher);
-        Game.Scene.AddService(new BrowserOpener(Game.Scene.Log, launcher: start => Opened.Add(start.ArgumentList[0])));
+        serve(this);
+        WebFetcher? fetcher = null;
+        Game = new GameFixture(store, settings: Settings, services: scene =>
+        {
+            fetcher = new WebFetcher(scene.Log, timeProvider: Time);
+            scene.AddService(fetcher);
+            scene.AddService(new BrowserOpener(scene.Log, launcher: start => Opened.Add(start.ArgumentList[0])));
+        });
+        Fetcher = fetcher!;
+        MoreGames = Game.Object("Canvas/Pa_main/QuenzoAD").GetComponent<QuenzoAD>()!;
+        MoreGamesPicture = MoreGames.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
+        ScenePicture = MoreGamesPicture.Sprite;
+        Push = Game.Object("Canvas/QuenzoPush").GetComponent<QuenzoPush>()!;
+        Sale = Game.Object("Canvas/KQ_Sale").GetComponent<KQ_Sale>()!;
     }
 
     public LoopbackHttpServer Server { get; } = new();
@@ -35,9 +45,6 @@ internal sealed class FeedFixture : IDisposable
     public GameFixture Game { get; }
     public WebFetcher Fetcher { get; }
     public List<string> Opened { get; } = [];
-
-    /// <summary>The picture a more-games icon has in the scene before any download.</summary>
-    public static readonly Sprite ScenePicture = Sprite.Whole("scene icon", Texture.FromPixels("scene icon", 1, 1, new byte[4]));
 
     public void Serve(string feed) => Server.Map(FeedPath, LoopbackHttpServer.Response(200, feed));
 
@@ -65,34 +72,29 @@ internal sealed class FeedFixture : IDisposable
 
     public static string App(string link, string icon) => $"<app><link>{link}</link><icon>{icon}</icon></app>";
 
-    public static string Push(string status, string name, string icon, string link) =>
+    public static string PushEntry(string status, string name, string icon, string link) =>
         $"<pushgame><status>{status}</status><name>{name}</name><icon>{icon}</icon><link>{link}</link></pushgame>";
 
     public static string Feed(params string[] entries) => "<moregames>" + string.Concat(entries) + "</moregames>";
 
-    public QuenzoAD MoreGames()
-    {
-        var root = Asleep("MoreGames");
-        Make("Icon", root).AddComponent<Image>().Sprite = ScenePicture;
-        return Wake(root, root.AddComponent<QuenzoAD>());
-    }
+    public QuenzoAD MoreGames { get; }
 
-    public QuenzoPush PushPanel()
-    {
-        var root = Asleep("Push");
-        var panel = Make("Panel", root);
-        panel.SetActive(false);
-        var push = root.AddComponent<QuenzoPush>();
-        push.panelPush = panel;
-        push.icon = Make("Icon", panel).AddComponent<Image>();
-        push.Gamename = Make("Name", panel).AddComponent<Text>();
-        return Wake(root, push);
-    }
+    /// <summary>The more-games icon's picture, the image on its child 0.</summary>
+    public Image MoreGamesPicture { get; }
 
-    public KQ_Sale Sale()
+    /// <summary>The picture the icon has in the scene before any download.</summary>
+    public Sprite? ScenePicture { get; }
+
+    public QuenzoPush Push { get; }
+
+    public KQ_Sale Sale { get; }
+
+    /// <summary>Waits until each of the game's three readers has read the feed.</summary>
+    public void FinishReading()
     {
-        var root = Asleep("Sale");
-        return Wake(root, root.AddComponent<KQ_Sale>());
+        Finish(MoreGames.Loading);
+        Finish(Push.Loading);
+        Finish(Sale.Loading);
     }
 
     public IReadOnlyList<string> Log => Game.Scene.Log.Lines();
@@ -124,25 +126,5 @@ internal sealed class FeedFixture : IDisposable
         Game.Dispose();
         Fetcher.Dispose();
         Server.Dispose();
-    }
-
-    private GameObject Asleep(string name)
-    {
-        var go = Game.Scene.CreateObject(name);
-        go.SetActive(false);
-        return go;
-    }
-
-    private GameObject Make(string name, GameObject parent)
-    {
-        var go = Game.Scene.CreateObject(name);
-        go.Transform.SetParent(parent.Transform);
-        return go;
-    }
-
-    private static T Wake<T>(GameObject root, T component)
-    {
-        root.SetActive(true);
-        return component;
     }
 }

@@ -18,20 +18,21 @@ public class FeedTests
     [Fact]
     public void The_more_games_icon_rotates_between_the_other_apps_every_seven_seconds()
     {
-        using var f = new FeedFixture();
-        string iconA = f.Icon("/a.png", 48, 40);
-        string iconB = f.Icon("/b.png", 50, 50);
-        f.Serve(Feed(App(StoreA, iconA), App(OwnPage, f.Icon("/own.png")), App(StoreB, iconB)));
-        var ad = f.MoreGames();
-        var sale = f.Sale();
-        f.Finish(ad.Loading);
-        f.Finish(sale.Loading);
+        string iconA = "", iconB = "";
+        using var f = new FeedFixture(f =>
+        {
+            iconA = f.Icon("/a.png", 48, 40);
+            iconB = f.Icon("/b.png", 50, 50);
+            f.Serve(Feed(App(StoreA, iconA), App(OwnPage, f.Icon("/own.png")), App(StoreB, iconB)));
+        });
+        var ad = f.MoreGames;
+        f.FinishReading();
 
         Assert.Equal([StoreA, StoreB], ad.linkApp);
         Assert.Equal([iconA, iconB], ad.linkIcon);
         Assert.Equal([StoreA, StoreB], KQ_Interface.Current!.linkApp);
-        var image = ad.Transform.GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!;
-        f.RunUntil(() => image.Sprite != ScenePicture, "the first icon arrived");
+        var image = f.MoreGamesPicture;
+        f.RunUntil(() => image.Sprite != f.ScenePicture, "the first icon arrived");
         Assert.Contains((image.Sprite!.Width, image.Sprite.Height), new[] { (48f, 40f), (50f, 50f) });
 
         var seen = new HashSet<string> { ad.linkMoreGame };
@@ -48,11 +49,17 @@ public class FeedTests
     [Fact]
     public void Restarting_the_glue_rotation_replaces_it_instead_of_adding_a_second()
     {
-        using var f = new FeedFixture();
+        string icon = "";
+        using var f = new FeedFixture(f =>
+        {
+            icon = f.Icon("/a.png");
+            f.Serve(Feed());
+        });
+        f.FinishReading();
         var glue = KQ_Interface.Current!;
         glue.IconObj = f.Game.Scene.CreateObject("GlueIcon").AddComponent<Platform.UI.Image>();
         glue.linkApp.Add(StoreA);
-        glue.linkIcon.Add(f.Icon("/a.png"));
+        glue.linkIcon.Add(icon);
 
         glue.RandomIconMoregame();
         glue.RandomIconMoregame();
@@ -69,13 +76,12 @@ public class FeedTests
     [Fact]
     public void Without_app_entries_the_icon_keeps_its_picture_and_opens_the_home_page()
     {
-        using var f = new FeedFixture();
-        f.Serve(Feed());
-        var ad = f.MoreGames();
-        f.Finish(ad.Loading);
+        using var f = new FeedFixture(f => f.Serve(Feed()));
+        var ad = f.MoreGames;
+        f.FinishReading();
         f.Game.Host.RunSeconds(8);
         ad.onlcick();
-        Assert.Equal(ScenePicture, ad.Transform.GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!.Sprite);
+        Assert.Equal(f.ScenePicture, f.MoreGamesPicture.Sprite);
         Assert.Equal([f.Settings.homePageUrl], f.Opened);
     }
 
@@ -91,12 +97,11 @@ public class FeedTests
     public void An_active_push_is_prepared_pays_two_thousand_once_and_is_not_offered_again_after_a_restart()
     {
         var store = new MemoryKeyValueStore();
-        using (var f = new FeedFixture(store))
+        void Serve(FeedFixture f) => f.Serve(Feed(PushEntry("1", "Tile Quest", f.Icon("/push.png", 96, 96), Pushed)));
+        using (var f = new FeedFixture(Serve, store))
         {
-            string icon = f.Icon("/push.png", 96, 96);
-            f.Serve(Feed(Push("1", "Tile Quest", icon, Pushed)));
-            var push = f.PushPanel();
-            f.Finish(push.Loading);
+            var push = f.Push;
+            f.FinishReading();
             Assert.True(KQ_Interface.Current!.PushState);
             f.RunUntil(() => push.icon!.Sprite != null, "the pushed game's icon arrived");
             Assert.Equal("Tile Quest", push.Gamename!.Content);
@@ -113,11 +118,10 @@ public class FeedTests
             Assert.False(KQ_Interface.Current.PushState);
             Assert.False(push.panelPush.ActiveSelf);
         }
-        using (var again = new FeedFixture(store))
+        using (var again = new FeedFixture(Serve, store))
         {
-            again.Serve(Feed(Push("1", "Tile Quest", again.Icon("/push.png"), Pushed)));
-            var push = again.PushPanel();
-            again.Finish(push.Loading);
+            var push = again.Push;
+            again.FinishReading();
             Assert.False(KQ_Interface.Current!.PushState);
             int before = again.Game.Controller.coins;
             push.download();
@@ -134,10 +138,8 @@ public class FeedTests
     public void The_push_entry_decides_what_the_profile_keeps(string status, string link, int pushAfter)
     {
         var store = GameFixture.Profile((ProfileKeys.Push, 1));
-        using var f = new FeedFixture(store);
-        f.Serve(Feed(Push(status, "Game", f.Icon("/p.png"), link)));
-        var push = f.PushPanel();
-        f.Finish(push.Loading);
+        using var f = new FeedFixture(f => f.Serve(Feed(PushEntry(status, "Game", f.Icon("/p.png"), link))), store);
+        f.FinishReading();
         Assert.Equal(pushAfter, store.GetInt(ProfileKeys.Push));
         Assert.False(KQ_Interface.Current!.PushState); // already taken or inactive: no panel either way
     }
@@ -147,11 +149,13 @@ public class FeedTests
     [InlineData("0", "1", true)]
     public void Of_two_push_entries_the_last_one_counts(string first, string last, bool offered)
     {
-        using var f = new FeedFixture();
-        string icon = f.Icon("/p.png");
-        f.Serve(Feed(Push(first, "First", icon, Pushed + "/1"), Push(last, "Last", icon, Pushed + "/2")));
-        var push = f.PushPanel();
-        f.Finish(push.Loading);
+        using var f = new FeedFixture(f =>
+        {
+            string icon = f.Icon("/p.png");
+            f.Serve(Feed(PushEntry(first, "First", icon, Pushed + "/1"), PushEntry(last, "Last", icon, Pushed + "/2")));
+        });
+        var push = f.Push;
+        f.FinishReading();
         Assert.Equal(offered, KQ_Interface.Current!.PushState);
         Assert.Equal("Last", push.namePush);
         Assert.Equal(Pushed + "/2", push.linkPush);
@@ -163,14 +167,9 @@ public class FeedTests
     public void A_missing_feed_logs_dont_load_in_each_reader_and_changes_nothing(string body)
     {
         var store = GameFixture.Profile((ProfileKeys.Push, 1));
-        using var f = new FeedFixture(store);
-        f.Serve(body);
-        var ad = f.MoreGames();
-        var push = f.PushPanel();
-        var sale = f.Sale();
-        f.Finish(ad.Loading);
-        f.Finish(push.Loading);
-        f.Finish(sale.Loading);
+        using var f = new FeedFixture(f => f.Serve(body), store);
+        var ad = f.MoreGames;
+        f.FinishReading();
 
         Assert.Equal(3, f.Log.Count(line => line == FeedSource.NotLoaded));
         Assert.Empty(KQ_Interface.Current!.linkApp);
@@ -222,7 +221,29 @@ public class FeedTests
     [InlineData(Hostile.HugeIconDimensions, "is over")]
     public void A_hostile_feed_or_icon_leaves_the_game_running_logs_a_line_and_opens_nothing_unsafe(Hostile attack, string logged)
     {
-        using var f = new FeedFixture();
+        using var f = new FeedFixture(f => ServeAttack(f, attack));
+        var ad = f.MoreGames;
+        var image = f.MoreGamesPicture;
+        int coins = f.Game.Controller.coins;
+
+        f.RunUntil(() =>
+        {
+            if (attack == Hostile.EndlessBody && f.Server.Hits(FeedPath) > 0)
+                f.Time.Advance(f.Fetcher.Timeout);
+            ad.onlcick();
+            return f.Log.Any(line => line.Contains(logged));
+        }, logged);
+        f.Game.Host.RunSeconds(1);
+
+        Assert.Equal(f.ScenePicture, image.Sprite);
+        // Only the home page and the one safe store link the icon cases carry; never a hostile link.
+        Assert.All(f.Opened, address => Assert.Contains(address, new[] { f.Settings.homePageUrl, StoreA }));
+        Assert.Equal(coins, f.Game.Controller.coins);
+        Assert.Empty(f.Game.Errors);
+    }
+
+    private static void ServeAttack(FeedFixture f, Hostile attack)
+    {
         string goodIcon = f.Icon("/good.png");
         // The icon is not there either, so the picture stays and only the link is under test.
         string AppWithLink(string link) => Feed(App(link, f.Url("/missing.png")));
@@ -280,23 +301,5 @@ public class FeedTests
                 f.Serve(AppWithIcon(Png(60_000, 60_000)));
                 break;
         }
-        var ad = f.MoreGames();
-        var image = ad.Transform.GetChild(0).GameObject.GetComponent<Platform.UI.Image>()!;
-        int coins = f.Game.Controller.coins;
-
-        f.RunUntil(() =>
-        {
-            if (attack == Hostile.EndlessBody && f.Server.Hits(FeedPath) > 0)
-                f.Time.Advance(f.Fetcher.Timeout);
-            ad.onlcick();
-            return f.Log.Any(line => line.Contains(logged));
-        }, logged);
-        f.Game.Host.RunSeconds(1);
-
-        Assert.Equal(ScenePicture, image.Sprite);
-        // Only the home page and the one safe store link the icon cases carry; never a hostile link.
-        Assert.All(f.Opened, address => Assert.Contains(address, new[] { f.Settings.homePageUrl, StoreA }));
-        Assert.Equal(coins, f.Game.Controller.coins);
-        Assert.Empty(f.Game.Errors);
     }
 }
