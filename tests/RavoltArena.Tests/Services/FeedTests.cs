@@ -108,9 +108,15 @@ public class FeedTests
 
             var gc = f.Game.Controller;
             int before = gc.coins;
-            push.panelPush!.SetActive(true);
+            gc.PlayGame();
+            gc.Win();
+            f.Game.Host.RunSeconds(4f);
+            Assert.True(push.panelPush!.ActiveSelf); // the end of the match shows it
+            var open = push.panelPush.Transform.Require("Frame/Confirm").GameObject.GetComponent<Platform.UI.Button>()!;
+            before = gc.coins;
             for (int i = 0; i < 3; i++)
-                push.download(); // pressed again and again before the panel's close lands
+                open.Click();
+            push.download(); // a press that lands after the panel closed
             Assert.Equal(before + QuenzoPush.Grant, gc.coins);
             Assert.Equal(before + QuenzoPush.Grant, gc.coins_text); // shown at once, not counted up
             Assert.Equal(1, store.GetInt(ProfileKeys.Push));
