@@ -23,13 +23,11 @@ internal static class FeedSource
     public const string PageNotFound = "Page not found";
 
     /// <summary>
-    /// Only encrypted addresses are fetched; plain http is left to a server on this machine, which
-    /// is how the developer feed tool serves it.
+    /// The game's fetcher asks this of every address and redirect: only encrypted addresses are
+    /// fetched, and plain http only from this machine, which is how the developer feed tool serves it.
     /// </summary>
-    public static bool IsFetchable(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && !string.IsNullOrEmpty(uri.Host)
-        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+    public static bool IsFetchable(Uri uri) =>
+        uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
 
     /// <summary>
     /// Fetches the feed, waits for it and hands the parsed document to <paramref name="part"/>;
@@ -38,13 +36,10 @@ internal static class FeedSource
     public static IEnumerator Read(Component owner, Action<SafeXmlDocument> part)
     {
         var scene = owner.Scene;
-        string url = Settings(owner).feedUrl;
         string body = "";
-        if (!IsFetchable(url))
-            scene.Log.Write("feed: refused address " + url);
-        else if (scene.GetService<WebFetcher>() is { } fetcher)
+        if (scene.GetService<WebFetcher>() is { } fetcher)
         {
-            var request = fetcher.FetchText(url);
+            var request = fetcher.FetchText(Settings(owner).feedUrl);
             yield return request;
             body = request.Text ?? "";
         }
@@ -93,13 +88,7 @@ internal static class FeedSource
     /// </summary>
     public static IEnumerator LoadIcon(Component owner, string url, Action<Sprite> show)
     {
-        var scene = owner.Scene;
-        if (!IsFetchable(url))
-        {
-            scene.Log.Write("feed: refused icon address " + url);
-            yield break;
-        }
-        if (scene.GetService<WebFetcher>() is not { } fetcher)
+        if (owner.Scene.GetService<WebFetcher>() is not { } fetcher)
             yield break;
         var request = fetcher.FetchImage(url);
         yield return request;

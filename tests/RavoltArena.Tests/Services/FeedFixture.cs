@@ -27,7 +27,7 @@ internal sealed class FeedFixture : IDisposable
         WebFetcher? fetcher = null;
         Game = new GameFixture(store, settings: Settings, services: scene =>
         {
-            fetcher = new WebFetcher(scene.Log, timeProvider: Time);
+            fetcher = new WebFetcher(scene.Log, timeProvider: Time, allows: FeedSource.IsFetchable);
             scene.AddService(fetcher);
             scene.AddService(new BrowserOpener(scene.Log, launcher: start => Opened.Add(start.ArgumentList[0])));
         });

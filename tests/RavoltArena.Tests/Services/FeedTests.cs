@@ -189,11 +189,9 @@ public class FeedTests
     [InlineData("http://127.0.0.1:8080/android.xml", true)]  // the developer feed tool
     [InlineData("http://[::1]:8080/android.xml", true)]
     [InlineData("https://feed.example/android.xml", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("ftp://feed.example/android.xml", false)]
     public void Only_https_is_fetched_and_plain_http_only_from_this_machine(string url, bool fetched)
     {
-        Assert.Equal(fetched, FeedSource.IsFetchable(url));
+        Assert.Equal(fetched, FeedSource.IsFetchable(new Uri(url)));
     }
 
     [Fact]
@@ -206,7 +204,7 @@ public class FeedTests
 
     public enum Hostile
     {
-        Dtd, ExternalEntity, HugeBody, EndlessBody, RedirectLoop, RedirectToFile, ClosedMidway,
+        Dtd, ExternalEntity, HugeBody, EndlessBody, RedirectLoop, RedirectToFile, RedirectToPlainHttp, ClosedMidway,
         FileLink, JavascriptLink, DataLink, DashLink, IconNotAnImage, HugeIcon, HugeIconDimensions,
     }
 
@@ -217,6 +215,7 @@ public class FeedTests
     [InlineData(Hostile.EndlessBody, "timed out")]
     [InlineData(Hostile.RedirectLoop, "redirects")]
     [InlineData(Hostile.RedirectToFile, "non-web address")]
+    [InlineData(Hostile.RedirectToPlainHttp, "refused address")]
     [InlineData(Hostile.ClosedMidway, "web fetch failed")]
     [InlineData(Hostile.FileLink, "browser: refused")]
     [InlineData(Hostile.JavascriptLink, "browser: refused")]
@@ -281,6 +280,10 @@ public class FeedTests
                 break;
             case Hostile.RedirectToFile:
                 f.Server.Map(FeedPath, LoopbackHttpServer.Redirect(302, "file:///etc/passwd"));
+                break;
+            case Hostile.RedirectToPlainHttp:
+                // Plain http is for this machine only, also at the end of a redirect.
+                f.Server.Map(FeedPath, LoopbackHttpServer.Redirect(302, "http://feed.ravoltarena.invalid/android.xml"));
                 break;
             case Hostile.ClosedMidway:
                 f.Server.Map(FeedPath, Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 500\r\n\r\n<moregames><app>"));
