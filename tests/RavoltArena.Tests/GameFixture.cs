@@ -18,7 +18,8 @@ public sealed class GameFixture : IDisposable
 {
     private readonly SceneErrors errors;
 
-    public GameFixture(IKeyValueStore? store = null, bool start = true, GameSettings? settings = null)
+    /// <param name="services">Replaces engine services before the scene is laid out, so components find them as they wake.</param>
+    public GameFixture(IKeyValueStore? store = null, bool start = true, GameSettings? settings = null, Action<Scene>? services = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         // Listen before the layout is built, so an error from a component's Awake is heard too.
@@ -30,6 +31,7 @@ public sealed class GameFixture : IDisposable
             heard = new SceneErrors(scene);
             audio = new RecordingAudioBackend(scene);
             scene.AddService<IAudioBackend>(audio);
+            services?.Invoke(scene);
             GameScene.Build(scene, GameContent.Default);
         });
         errors = heard!;

@@ -29,6 +29,7 @@ public sealed class WebFetcher : IDisposable
     private readonly HttpClient client;
     private readonly TimeProvider timeProvider;
     private readonly CancellationTokenSource lifetime = new();
+    private readonly Func<Uri, bool>? allows;
 
     /// <param name="log">Receives one line per failed download.</param>
     /// <param name="handler">
@@ -37,9 +38,15 @@ public sealed class WebFetcher : IDisposable
     /// </param>
     /// <param name="timeout">The budget for one whole download, redirects included.</param>
     /// <param name="timeProvider">The clock the timeout runs on; tests step a manual one.</param>
-    public WebFetcher(EngineLog log, HttpMessageHandler? handler = null, TimeSpan? timeout = null, TimeProvider? timeProvider = null)
+    /// <param name="allows">
+    /// A narrower rule for the addresses fetched, asked of the first address and of every redirect
+    /// target, so a redirect cannot lead where a direct request may not go. Without it any web
+    /// address may be fetched.
+    /// </param>
+    public WebFetcher(EngineLog log, HttpMessageHandler? handler = null, TimeSpan? timeout = null, TimeProvider? timeProvider = null, Func<Uri, bool>? allows = null)
     {
         this.log = log;
+        this.allows = allows;
         Timeout = timeout ?? DefaultTimeout;
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(Timeout, TimeSpan.Zero);
         this.timeProvider = timeProvider ?? TimeProvider.System;
@@ -69,6 +76,11 @@ public sealed class WebFetcher : IDisposable
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !RedirectPolicy.IsWebAddress(uri))
         {
             Fail(request, "not an http or https address");
+            return request;
+        }
+        if (allows?.Invoke(uri) == false)
+        {
+            Fail(request, "address refused");
             return request;
         }
         // The timer starts now, on the caller's clock, so time spent queued for a worker counts too.
@@ -119,6 +131,8 @@ public sealed class WebFetcher : IDisposable
                     return $"more than {RedirectPolicy.MaxRedirects} redirects";
                 if (!RedirectPolicy.TryFollow(current, response.Headers.Location, out var next, out string refusal))
                     return refusal;
+                if (allows?.Invoke(next) == false)
+                    return "redirect to a refused address " + next.AbsoluteUri;
                 current = next;
                 continue;
             }

@@ -15,14 +15,14 @@ public sealed record GameSettings
     /// <summary>The most a settings file may hold; the shipped one is well under a kilobyte.</summary>
     public const int MaxFileBytes = 64 * 1024;
 
-    public string feedUrl { get; init; } = "https://feed.ravoltarena.game/moregames.xml";
-    public string homePageUrl { get; init; } = "https://ravoltarena.game/";
-    public string moreGamesUrl { get; init; } = "https://ravoltarena.game/games";
+    public string feedUrl { get; init; } = "https://feed.ravoltarena.invalid/android.xml";
+    public string homePageUrl { get; init; } = "https://www.ravoltarena.invalid/";
+    public string moreGamesUrl { get; init; } = "https://games.ravoltarena.invalid/";
 
     /// <summary>The store page; the app identifier is appended to it.</summary>
-    public string storePageUrl { get; init; } = "https://ravoltarena.game/store?id=";
+    public string storePageUrl { get; init; } = "https://store.ravoltarena.invalid/app?id=";
     public string appId { get; init; } = "com.ravolt.arena";
-    public string socialPageUrl { get; init; } = "https://ravoltarena.game/community";
+    public string socialPageUrl { get; init; } = "https://social.ravoltarena.invalid/";
 
     /// <summary>Taps on the hidden target that, confirmed, switch the developer mode on.</summary>
     public int developerTapCount { get; init; } = 7;

@@ -57,6 +57,8 @@ public static class GameScene
         PausedNoticeBuilder.Build(parts);
         SaveNoticeBuilder.Build(parts);
         SponsorBuilder.Build(parts, sponsorCanvas.Transform);
+        FreeRewardsBuilder.Build(parts);
+        CrossPromotionBuilder.Build(parts);
         SceneWiring.Bind(parts);
         return parts;
     }

@@ -85,6 +85,7 @@ internal static class SceneWiring
         BindVideos(parts);
 
         BindMap(parts);
+        BindCrossPromotion(parts);
 
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
@@ -183,6 +184,23 @@ internal static class SceneWiring
         gate._OnVideoRoundActive.Bind(countdown, nameof(GameObject.SetActive), false);
         gate._OnVideoRoundActive.Bind(video.GameObject, nameof(GameObject.SetActive), true);
         return page;
+    }
+
+    /// <summary>
+    /// The push panel the end of a match shows: its reader fills in the pushed game's icon and
+    /// name, its confirm button opens that game and pays the grant, its close button puts the
+    /// offer off until the next start.
+    /// </summary>
+    private static void BindCrossPromotion(SceneParts parts)
+    {
+        var panel = Require(parts.Controller.PushPanel, nameof(game_controller.PushPanel));
+        var push = parts.Canvas.Require("QuenzoPush").GameObject.GetComponent<QuenzoPush>() ?? throw Missing("QuenzoPush reader");
+        var frame = panel.Transform.Require("Frame");
+        push.panelPush = panel;
+        push.icon = parts.Ui.Image("GameIcon", frame, null, -200, 40, 120, 120);
+        push.Gamename = parts.Ui.Label("GameName", frame, "", 70, 90, 360, 50, 34, UiBuilder.Gold, bold: true);
+        Control(panel, "Frame/Confirm").OnClick.Bind(push, nameof(QuenzoPush.download));
+        Control(panel, "Frame/Close").OnClick.Bind(push, nameof(QuenzoPush.closepush));
     }
 
     /// <summary>A control that leaves <paramref name="page"/> for a match of the current level.</summary>

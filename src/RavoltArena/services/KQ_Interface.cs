@@ -1,3 +1,4 @@
+using System.Collections;
 using RavoltArena.Combat;
 using RavoltArena.Core;
 using RavoltArena.Platform.SceneGraph;
@@ -20,6 +21,8 @@ public sealed class KQ_Interface : Component
     public const int RewardUndoLoss = 4;
     public const int RewardMapCoins = 5;
     public const int RewardFreeCoins = 6;
+
+    public const float IconSeconds = 3f;
 
     /// <summary>The registered glue; a second one destroys its object on creation.</summary>
     public static KQ_Interface? Current;
@@ -47,6 +50,46 @@ public sealed class KQ_Interface : Component
     protected override void Awake() => InstanceRule.Claim(ref Current, this);
 
     protected override void OnDestroy() => InstanceRule.Release(ref Current, this);
+
+    /// <summary>
+    /// Starts the glue's own more-games icon changing every <see cref="IconSeconds"/> seconds. A
+    /// second call restarts the rotation instead of adding another beside it.
+    /// </summary>
+    public void RandomIconMoregame()
+    {
+        CancelInvoke(nameof(GeneralIcon));
+        InvokeRepeating(nameof(GeneralIcon), IconSeconds, IconSeconds);
+    }
+
+    public void GeneralIcon()
+    {
+        RandomApp();
+        StartCoroutine(createIcon());
+    }
+
+    /// <summary>Picks one of the promoted games the feed reader has added so far.</summary>
+    public void RandomApp()
+    {
+        if (linkApp.Count == 0)
+            return;
+        int i = Random.Range(0, linkApp.Count);
+        UrlMoreGame = linkApp[i];
+        UrlIconMoreGame = linkIcon[i];
+    }
+
+    public IEnumerator createIcon()
+    {
+        // Until the feed reader has added a game there is nothing to show.
+        if (UrlIconMoreGame.Length == 0)
+            yield break;
+        yield return FeedSource.LoadIcon(this, UrlIconMoreGame, sprite =>
+        {
+            if (IconObj != null)
+                IconObj.Sprite = sprite;
+        });
+    }
+
+    public void clickMoreGame() => FeedSource.Open(this, UrlMoreGame);
 
     /// <summary>A video control: plays a rewarded video that pays reward <paramref name="id"/>, if one is ready.</summary>
     public void ShowVideoAd(int id)

@@ -149,6 +149,19 @@ public sealed class WebFetcherTests : IDisposable
     }
 
     [Theory]
+    [InlineData("/refused", "address refused")]
+    [InlineData("/hop", "redirect to a refused address")]
+    public void ANarrowerAddressRuleHoldsForTheFirstAddressAndEveryRedirect(string path, string reason)
+    {
+        server.Map("/hop", LoopbackHttpServer.Redirect(302, "/refused"));
+        server.Map("/refused", LoopbackHttpServer.Response(200, "<moregames/>"));
+        using var narrow = new WebFetcher(log, allows: uri => !uri.AbsolutePath.StartsWith("/refused", StringComparison.Ordinal));
+
+        AssertFailed(Finish(narrow.FetchText(server.Url(path))), reason);
+        Assert.Equal(0, server.Hits("/refused"));
+    }
+
+    [Theory]
     [InlineData("https://feed.example/a.xml", "http://feed.example/a.xml", null)]
     [InlineData("https://feed.example/a.xml", "//other.example/b.xml", "https://other.example/b.xml")]
     [InlineData("https://feed.example/a.xml", "https://cdn.example/a.xml", "https://cdn.example/a.xml")]

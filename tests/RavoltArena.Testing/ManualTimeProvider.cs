@@ -1,7 +1,7 @@
-namespace RavoltArena.Platform.Tests.Net;
+namespace RavoltArena.Testing;
 
 /// <summary>A clock that moves only when a test steps it, firing the timers that fall due.</summary>
-internal sealed class ManualTimeProvider : TimeProvider
+public sealed class ManualTimeProvider : TimeProvider
 {
     private readonly object gate = new();
     private readonly List<ManualTimer> timers = [];

@@ -3,14 +3,14 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace RavoltArena.Platform.Tests.Net;
+namespace RavoltArena.Testing;
 
 /// <summary>
 /// A minimal HTTP/1.1 server on 127.0.0.1 that writes raw bytes, so tests can send exactly the
 /// framing they need: lying or missing Content-Length, chunked bodies, stalls mid-response.
 /// Every connection serves one request and is then closed.
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
