@@ -14,7 +14,7 @@ internal static class MainPageBuilder
         ui.Label("Tagline", page.Transform, "Rise through the tiers. Beat every wave.", 0, 60, 900, 40, 26);
         BalanceBar.Build(ui, page.Transform);
         ui.Button("Play", page.Transform, "button_green", 0, -80, 340, 116, "PLAY", 44);
-        ui.Button("Fighters", page.Transform, "button_blue", 0, -220, 260, 90, "FIGHTERS", 30);
+        ui.Button("Fighters", page.Transform, "button_blue", 230, -220, 260, 90, "FIGHTERS", 30);
         // Shown once the cross-promotion feed fills it: until then a control that does nothing is not offered.
         ui.Button("MoreGames", page.Transform, "button_gold", 230, -220, 260, 90, "MORE GAMES", 28).GameObject.SetActive(false);
         ui.IconButton("Settings", page.Transform, "icon_settings", 570, 300, 92);
