@@ -13,7 +13,7 @@ namespace RavoltArena.World;
 /// One card of the fighter wheel: nearer cards grow and show more clearly, and the card that comes
 /// into the front trigger selects its fighter and fills the tier list with its tiers.
 /// </summary>
-public sealed class lookattest : Component, IFixedUpdatable
+public sealed class lookattest : Component, IFixedUpdatable, ITriggerEnter3D, ITriggerExit3D
 {
     public Transform? target;
     public Image? avt;
@@ -23,14 +23,8 @@ public sealed class lookattest : Component, IFixedUpdatable
     public int char_ID;
     /// <summary>The depth, in the wheel's units, at which a card would shrink to half size: twice the wheel's radius.</summary>
     public float depth = 13f;
-    /// <summary>The wheel's front trigger.</summary>
+    /// <summary>The wheel's front trigger; the card's own box meets it.</summary>
     public BoxCollider? front;
-
-    private bool inFront;
-
-    // Leaving the card outside on enable lets the next step report a card already at the front,
-    // so the first fighter loads as soon as the panel opens.
-    protected override void OnEnable() => inFront = false;
 
     public void FixedUpdate()
     {
@@ -47,19 +41,12 @@ public sealed class lookattest : Component, IFixedUpdatable
             own.Color = Color.White.WithAlpha(alpha);
         if (avt != null)
             avt.Color = Color.White.WithAlpha(alpha);
-        bool inside = front != null && front.IsActiveAndEnabled && Vector3.DistanceSquared(front.ClosestPoint(world), world) < 1e-6f;
-        if (inside == inFront)
-            return;
-        inFront = inside;
-        if (inside)
-            OnFrontEnter();
-        else
-            Effect?.SetActive(false);
     }
 
-    private void OnFrontEnter()
+    // A card already at the front when the panel opens is heard at the next step, so the first fighter loads at once.
+    public void OnTriggerEnter(BoxCollider other)
     {
-        if (game_controller.current is not { } gc)
+        if (other != front || game_controller.current is not { } gc)
             return;
         Effect?.SetActive(true);
         avt?.GetComponent<TweenAnimation>()?.Restart();
@@ -83,5 +70,11 @@ public sealed class lookattest : Component, IFixedUpdatable
         list.numbActiveSkin = gc.num_active_skin;
         list.Char_Id = char_ID;
         list.resetAllBox();
+    }
+
+    public void OnTriggerExit(BoxCollider other)
+    {
+        if (other == front)
+            Effect?.SetActive(false);
     }
 }
