@@ -52,6 +52,20 @@ public sealed class ListBank : Component, IUpdatable
         GetComponent<TweenAnimation>()?.Rewind();
     }
 
+    /// <summary>The interface draws in sibling order, so the cards are kept farthest first.</summary>
+    private void DrawNearestLast()
+    {
+        if (Char_panel == null)
+            return;
+        var cards = Char_panel.Transform;
+        for (int i = 1; i < cards.ChildCount; i++)
+        {
+            var card = cards.GetChild(i);
+            if (card.Position.Z > cards.GetChild(i - 1).Position.Z)
+                card.SetSiblingIndex(i - 1);
+        }
+    }
+
     private TweenAnimation?[] Decoration => [bg1, bg2, bg3];
 
     public static int getListLength() => game_controller.current?.Skin.Length ?? 0;
@@ -87,6 +101,7 @@ public sealed class ListBank : Component, IUpdatable
 
     public void Update()
     {
+        DrawNearestLast();
         var input = Scene.GetService<InputState>();
         if (input == null)
             return;

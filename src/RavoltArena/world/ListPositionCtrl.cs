@@ -77,7 +77,12 @@ public sealed class ListPositionCtrl : Component, IUpdatable
             Instance = null;
     }
 
-    protected override void OnEnable() => Measure();
+    protected override void OnEnable()
+    {
+        Measure();
+        // The swipe hint belongs to the menu tutorial only.
+        tutoff?.SetActive(game_controller.current?.Tut_menu == true && !tut);
+    }
 
     /// <summary>
     /// The list's spacing and bounds from the screen, once: the interface is laid out in canvas
@@ -107,11 +112,9 @@ public sealed class ListPositionCtrl : Component, IUpdatable
 
     public void changeSkin(int id)
     {
+        // The card keeps its size: the wheel scales it with its depth.
         if (Char_Id < avata.Length && avata[Char_Id] is { } picture && id < skin.Length)
-        {
             picture.Sprite = skin[id];
-            picture.SetNativeSize();
-        }
         if (level != null)
             level.Content = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var figures = GetComponent<skin_data>()?.skindata ?? [];

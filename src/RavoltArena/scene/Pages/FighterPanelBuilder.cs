@@ -16,7 +16,7 @@ namespace RavoltArena.SceneAssembly.Pages;
 internal static class FighterPanelBuilder
 {
     /// <summary>Canvas points from the wheel's axis to a card; a card's size follows its depth against twice this.</summary>
-    private const float WheelRadius = 200f;
+    private const float WheelRadius = 180f;
 
     public static void Build(SceneParts parts)
     {
@@ -28,13 +28,20 @@ internal static class FighterPanelBuilder
         var wheel = ui.Node("Char_panel", panel.Transform, -300, 40);
         var bank = panel.AddComponent<ListBank>();
         bank.Char_panel = wheel;
-        // The panel covers the main page entirely: nothing of it shows through or takes a press.
-        ui.Blocker(panel.Transform, 0.94f);
-        ui.Image("Backdrop", panel.Transform, "panel_dark", 0, 0, 1180, 640);
+        // The panel covers the main page entirely: nothing of it shows through or takes a press. It is
+        // the panel's own picture, drawn before its children, since the wheel must be its first child.
+        var backdrop = panel.AddComponent<Image>();
+        backdrop.Sprite = ui.Sprite("ui", "white");
+        backdrop.Color = UiBuilder.Ink;
+        backdrop.Size = new Vector2(VirtualScreen.Width, VirtualScreen.Height);
+        (bank.bg1, bank.bg2, bank.bg3) = (Glow(ui, panel, -300, 40, 600, 360, 2.4f), Glow(ui, panel, 60, 170, 220, 200, 1.7f), Glow(ui, panel, 380, -10, 320, 600, 3.1f));
         gc.CharName = ui.Label("CharName", panel.Transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
         gc.comming_soon = ui.Scene.RequireService<ResourceLibrary>().LoadAll("comming_soon");
         var avata = BuildWheel(ui, panel, wheel, bank);
-        gc.char_img = [ui.Image("char_img", panel.Transform, null, -300, -250, 64, 80)];
+        // Shown at its sprite's own size, so the object is scaled down to fit above the tier display.
+        var picture = ui.Image("char_img", panel.Transform, null, 60, 170, 256, 320);
+        picture.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1);
+        gc.char_img = [picture];
         gc.Normal = ui.Node("Normal", panel.Transform, 60, -40);
         gc.comming = ui.Node("comming", panel.Transform, 60, -40, active: false);
         ui.Label("Text", gc.comming.Transform, "Coming soon!", 0, 0, 360, 80, 40, UiBuilder.Gold, bold: true);
@@ -42,6 +49,21 @@ internal static class FighterPanelBuilder
         // Inside the frame, clear of the main page's settings control behind it.
         var close = ui.IconButton("Close", panel.Transform, "icon_close", 530, 250, 72);
         close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
+    }
+
+    /// <summary>A tray behind the wheel, the picture or the list whose light breathes while the panel is open.</summary>
+    private static TweenAnimation Glow(UiBuilder ui, GameObject panel, float x, float y, float w, float h, float period)
+    {
+        var glow = ui.Image("Glow", panel.Transform, "panel", x, y, w, h, UiBuilder.Gold.WithAlpha(0.05f));
+        var breathe = glow.GameObject.AddComponent<TweenAnimation>();
+        breathe.TweenType = TweenType.Fade;
+        breathe.FromAlpha = 0.08f;
+        breathe.ToAlpha = 0.22f;
+        breathe.Duration = period;
+        breathe.Loops = -1;
+        breathe.LoopType = LoopType.Yoyo;
+        breathe.AutoPlay = false;
+        return breathe;
     }
 
     private static Image?[] BuildWheel(UiBuilder ui, GameObject panel, GameObject wheel, ListBank bank)
@@ -89,8 +111,8 @@ internal static class FighterPanelBuilder
             look.depth = 2 * WheelRadius;
             avata[id] = picture;
         }
-        ui.Button("Prev", panel.Transform, "button_round", -520, 40, 84, 84, "<", 44).OnClick.Bind(bank, nameof(ListBank.prevChar));
-        ui.Button("Next", panel.Transform, "button_round", -80, 40, 84, 84, ">", 44).OnClick.Bind(bank, nameof(ListBank.nextChar));
+        ui.Button("Prev", panel.Transform, "button_round", -550, 40, 72, 72, "<", 40).OnClick.Bind(bank, nameof(ListBank.prevChar));
+        ui.Button("Next", panel.Transform, "button_round", -50, 40, 72, 72, ">", 40).OnClick.Bind(bank, nameof(ListBank.nextChar));
         return avata;
     }
 
@@ -99,7 +121,7 @@ internal static class FighterPanelBuilder
         var ui = parts.Ui;
         var gc = parts.Controller;
         var listObject = ui.Node("ListPositionCtrl", panel.Transform, 380, -10);
-        var move = ui.Image("move", listObject.Transform, "white", 0, 0, 300, 560, Color.White.WithAlpha(0.04f));
+        var move = ui.Image("move", listObject.Transform, "white", 0, 0, 300, 560, Color.White.WithAlpha(0f));
         var list = listObject.AddComponent<ListPositionCtrl>();
         list.divideFactor = 3.2f;
         list.angularity = 0.1f;
@@ -130,18 +152,19 @@ internal static class FighterPanelBuilder
         }
         list.listBoxes = boxes;
         var display = gc.Normal!.Transform;
-        list.level = ui.Label("level", display, "", 0, 150, 300, 60, 44, UiBuilder.Gold, bold: true);
-        ui.Label("PowerCaption", display, "POWER", -70, 80, 160, 40, 26);
-        list.power = ui.Label("power", display, "", 70, 80, 160, 40, 30, UiBuilder.Gold);
-        ui.Label("PriceCaption", display, "PRICE", -70, 30, 160, 40, 26);
-        list.price = ui.Label("price", display, "", 70, 30, 160, 40, 30, UiBuilder.Gold);
-        var buy = ui.Button("Buybtn", display, "button_green", 0, -60, 240, 84, "BUY", 34);
+        list.level = ui.Label("level", display, "", 0, 110, 300, 60, 44, UiBuilder.Gold, bold: true);
+        ui.Label("PowerCaption", display, "POWER", -70, 40, 160, 40, 26);
+        list.power = ui.Label("power", display, "", 70, 40, 160, 40, 30, UiBuilder.Gold);
+        ui.Label("PriceCaption", display, "PRICE", -70, -10, 160, 40, 26);
+        list.price = ui.Label("price", display, "", 70, -10, 160, 40, 30, UiBuilder.Gold);
+        var buy = ui.Button("Buybtn", display, "button_green", 0, -90, 240, 84, "BUY", 34);
         buy.OnClick.Bind(list, nameof(ListPositionCtrl.buySkin));
         list.Buybtn = buy.GameObject;
-        list.actived = ui.Label("actived", display, "OWNED", 0, -60, 240, 84, 34, UiBuilder.Gold, bold: true).GameObject;
-        ui.Label("Hint", display, "Drag the tiers, buy them to power up", 0, -200, 380, 40, 22);
-        list.tutoff = ui.Label("tutoff", display, "Swipe the tiers!", 0, -150, 380, 40, 26, UiBuilder.Gold).GameObject;
-        var tuton = ui.Button("tuton", display, "button_green", 0, -150, 300, 70, "GET TIER 2 FREE", 26);
+        list.actived = ui.Label("actived", display, "OWNED", 0, -90, 240, 84, 34, UiBuilder.Gold, bold: true).GameObject;
+        ui.Label("Hint", display, "Drag the tiers, buy them to power up", 0, -255, 380, 40, 22);
+        list.tutoff = ui.Label("tutoff", display, "Swipe the tiers!", 0, -200, 380, 40, 26, UiBuilder.Gold).GameObject;
+        list.tutoff.SetActive(false);
+        var tuton = ui.Button("tuton", display, "button_green", 0, -200, 300, 70, "GET TIER 2 FREE", 26);
         tuton.OnClick.Bind(list, nameof(ListPositionCtrl.tutorialBuySkin));
         list.tuton = tuton.GameObject;
         list.tuton.SetActive(false);
