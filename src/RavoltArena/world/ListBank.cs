@@ -9,7 +9,7 @@ namespace RavoltArena.World;
 /// <summary>
 /// The fighter wheel's controls and decoration: turns one card per press through its "Next" and
 /// "Prev" tweens, and takes no further press until the turn's tween completes. Also the panel's
-/// keys: left and right turn the wheel, up and down step the tier list, Enter buys the centred tier.
+/// keys: left and right turn the wheel, up and down (and the mouse wheel) step the tier list, Enter buys the centred tier.
 /// </summary>
 public sealed class ListBank : Component, IUpdatable
 {
@@ -111,9 +111,10 @@ public sealed class ListBank : Component, IUpdatable
             prevChar();
         if (ListPositionCtrl.Instance is not { } list)
             return;
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.GamepadDpadUp))
+        // Up the list, as a drag up does; the wheel turned away shows the tiers before, as scrolling up does.
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.GamepadDpadUp) || input.ScrollDelta < 0)
             list.StepList(true);
-        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.GamepadDpadDown))
+        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.GamepadDpadDown) || input.ScrollDelta > 0)
             list.StepList(false);
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.GamepadSouth))
             list.buySkin();

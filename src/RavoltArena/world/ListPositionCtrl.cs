@@ -186,25 +186,16 @@ public sealed class ListPositionCtrl : Component, IUpdatable
         game_controller.current?.activeSkinTutorial();
     }
 
-    public void nextContent()
-    {
-        foreach (var box in listBoxes)
-            box.unitMove(1, true);
-    }
-
-    public void lastContent()
-    {
-        foreach (var box in listBoxes)
-            box.unitMove(1, false);
-    }
-
     /// <summary>Moves the list one box and snaps it, for keys: the snap keeps quick presses from leaving it between boxes.</summary>
     public void StepList(bool up_right)
     {
-        if (up_right)
-            nextContent();
-        else
-            lastContent();
+        foreach (var box in listBoxes)
+        {
+            // A press during the last step's slide adds to what is left of it, so no press is lost.
+            var carry = box.keepSliding ? box._slidingDistanceLeft : Vector3.Zero;
+            box.unitMove(1, up_right);
+            box.setSlidingDistance(box._slidingDistanceLeft + carry, slidingFrames);
+        }
         needToAlignToCenter = true;
     }
 

@@ -150,6 +150,37 @@ public class FighterPanelTests
         Assert.NotEqual(before, List.listBoxes[0].Transform.LocalPosition.Y);
     }
 
+    [Theory]
+    [InlineData("up", 1)]
+    [InlineData("down", 20)]
+    [InlineData("wheel toward", 1)]
+    [InlineData("wheel away", 20)]
+    [InlineData("up twice quickly", 2)]
+    public void Keys_and_the_mouse_wheel_step_the_list_one_box_and_snap_it(string press, int centred)
+    {
+        using var f = Open();
+        var input = f.Host.Input;
+        switch (press)
+        {
+            case "up": input.KeyDown(Platform.Input.Key.Up); break;
+            case "down": input.KeyDown(Platform.Input.Key.Down); break;
+            case "wheel toward": input.Scrolled(-1); break;
+            case "wheel away": input.Scrolled(1); break;
+            default:
+                input.KeyDown(Platform.Input.Key.Up);
+                f.Host.RunFrames(2);
+                input.KeyUp(Platform.Input.Key.Up);
+                f.Host.RunFrames(1);
+                input.KeyDown(Platform.Input.Key.Up);
+                break;
+        }
+        f.Host.RunSeconds(Settle);
+        var (tier, off) = Centre();
+        Assert.Equal(centred, tier);
+        Assert.True(off < 4f, $"the list rests {off} points off the centre");
+        Assert.Equal(centred, List.SkinID);
+    }
+
     [Fact]
     public void The_wheel_turns_one_card_per_press_and_the_front_fighter_is_selected_and_saved()
     {
