@@ -22,7 +22,6 @@ public sealed class ListBank : Component, IUpdatable
     public TweenAnimation? bg1, bg2, bg3;
     public GameObject? Char_panel;
 
-    private bool decorated;
     private readonly List<TweenAnimation> turns = new();
 
     protected override void Awake() => Instance = this;
@@ -35,18 +34,24 @@ public sealed class ListBank : Component, IUpdatable
 
     protected override void OnEnable()
     {
-        // A turn cut short by closing the panel never completes: the wheel must not stay blocked.
-        unactive = false;
+        // A turn cut short by closing the panel ends now, on its card, so it cannot fight the next one.
+        if (Char_panel != null)
+        {
+            turns.Clear();
+            Char_panel.GetComponents(turns);
+            foreach (var turn in turns)
+            {
+                if (turn.IsPlaying)
+                    turn.Complete();
+            }
+        }
         GetComponent<TweenAnimation>()?.Restart();
         foreach (var bg in Decoration)
             bg?.Restart();
-        decorated = true;
     }
 
     protected override void OnDisable()
     {
-        if (!decorated)
-            return;
         foreach (var bg in Decoration)
             bg?.Rewind();
         GetComponent<TweenAnimation>()?.Rewind();

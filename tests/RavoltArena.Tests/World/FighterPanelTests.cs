@@ -90,6 +90,10 @@ public class FighterPanelTests
         Assert.False(List.Buybtn!.ActiveSelf);
         Assert.True(List.actived!.ActiveSelf);
         Assert.Same(gc.Skin[0], gc.char_img[0].Sprite); // the picture is the loaded fighter's
+        // Every tier the list can show has its figures, priced as the controller charges.
+        var figures = List.GetComponent<skin_data>()!.skindata;
+        Assert.Equal(gc.Skin.Length, figures.Length);
+        Assert.Equal(gc.PriceSkin, figures.Select(d => d.price));
     }
 
     [Theory]
@@ -195,6 +199,18 @@ public class FighterPanelTests
         Assert.Equal(gc.charname[1], gc.CharName!.Content);
         Assert.Same(gc.Skin[0], gc.char_img[0].Sprite);
         Assert.False(Bank.unactive);
+
+        // Closed mid-turn and opened again: the turn ends on its card and the wheel turns again.
+        Bank.nextChar();
+        f.Host.RunFrames(3);
+        gc.CharPanel.SetActive(false);
+        gc.CharPanel.SetActive(true);
+        f.Host.RunSeconds(Settle);
+        Assert.Equal(2, gc.char_id);
+        Assert.False(Bank.unactive);
+        Bank.prevChar();
+        f.Host.RunSeconds(Settle);
+        Assert.Equal(1, gc.char_id);
 
         // The keys turn it too, one card per press.
         f.Host.Input.KeyDown(Platform.Input.Key.Right);
