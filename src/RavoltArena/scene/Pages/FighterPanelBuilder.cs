@@ -47,8 +47,7 @@ internal static class FighterPanelBuilder
         ui.Label("Text", gc.comming.Transform, "Coming soon!", 0, 0, 360, 80, 40, UiBuilder.Gold, bold: true);
         BuildList(parts, panel, avata);
         // Inside the frame, clear of the main page's settings control behind it.
-        var close = ui.IconButton("Close", panel.Transform, "icon_close", 530, 250, 72);
-        close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
+        ui.IconButton("Close", panel.Transform, "icon_close", 530, 250, 72);
     }
 
     /// <summary>A tray behind the wheel, the picture or the list whose light breathes while the panel is open.</summary>
