@@ -3,7 +3,6 @@ using RavoltArena.Core;
 using RavoltArena.Platform.Input;
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
-using RavoltArena.Platform.Storage;
 using RavoltArena.Platform.UI;
 
 namespace RavoltArena.World;
@@ -148,11 +147,9 @@ public sealed class ListPositionCtrl : Component, IUpdatable
         changeSkin(_SkinID);
     }
 
-    /// <summary>Refills the list for the fighter just selected, with its tier locks read from the profile.</summary>
+    /// <summary>Refills the list for the fighter just selected (its card reads its tier count from the profile first).</summary>
     public void resetAllBox()
     {
-        if (Char_Id <= 3)
-            numbActiveSkin = Scene.RequireService<IKeyValueStore>().GetInt(ProfileKeys.CharSkin(Char_Id));
         centred = null;
         needToAlignToCenter = false;
         foreach (var box in listBoxes)

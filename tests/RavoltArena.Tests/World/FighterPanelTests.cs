@@ -266,6 +266,22 @@ public class FighterPanelTests
         Assert.True(List.actived!.ActiveSelf);
     }
 
+    [Fact]
+    public void Tiers_won_elsewhere_show_unlocked_the_next_time_the_panel_fills()
+    {
+        using var f = Open();
+        var gc = f.Controller;
+        // Written to the profile behind the panel's back, as a wheel prize does.
+        f.Store.SetInt(CharSkin(0), 2);
+        gc.CharPanel!.SetActive(false);
+        gc.CharPanel.SetActive(true);
+        f.Host.RunSeconds(Settle);
+        Assert.Equal(2, List.numbActiveSkin);
+        Assert.Equal(new[] { true, true, false, false, false }, List.listBoxes.Select(b => b.lockimg!.Enabled));
+        List.SkinID = 3;
+        Assert.False(List.Buybtn!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(4, 1_000_000, true, false)] // out of order: the order message
     [InlineData(2, 10, false, true)]       // too dear: the coins popup
