@@ -1,5 +1,4 @@
 using RavoltArena.Core;
-using RavoltArena.World;
 using static RavoltArena.Core.ProfileKeys;
 
 namespace RavoltArena.Tests;
@@ -54,31 +53,6 @@ public class FighterTests
         Assert.Equal(600, gc.coins);
         Assert.True(gc.popup!.ActiveSelf);
         Assert.Equal(1, gc.num_active_skin);
-    }
-
-    [Fact]
-    public void Choosing_fighters_saves_the_choice_and_the_coming_soon_place_keeps_it()
-    {
-        using var f = new GameFixture();
-        var gc = f.Controller;
-        f.Store.SetInt(CharSkin(2), 4);
-        var choice = gc.CharPanel!.GetComponent<FighterChoice>()!;
-        gc.CharPanel.SetActive(true);
-
-        choice.Next();
-        choice.Next();
-        Assert.Equal((2, 4), (gc.char_id, gc.num_active_skin));
-        Assert.Equal(2, f.Store.GetInt(ProfileKeys.Char));
-        Assert.Equal(144f, gc.CharPanel.Transform.GetChild(0).LocalEulerAngles.Y, 3);
-        Assert.Equal(gc.charname[2], gc.CharName!.Content);
-
-        choice.Next();
-        choice.Next(); // the coming-soon place
-        Assert.Equal(3, gc.char_id);
-        Assert.Equal(gc.charname[4], gc.CharName.Content);
-        Assert.True(gc.comming!.ActiveSelf);
-        Assert.False(gc.Normal!.ActiveSelf);
-        Assert.Equal(3, f.Store.GetInt(ProfileKeys.Char));
     }
 
     [Fact]

@@ -12,12 +12,14 @@ namespace RavoltArena.Desktop.Input;
 /// </summary>
 public sealed class DeviceInput
 {
+    private readonly InputState input;
     private readonly InputFeed feed;
     private readonly List<Key> down = new();
     private readonly List<Key> tapped = new();
 
     public DeviceInput(InputState input)
     {
+        this.input = input;
         feed = new InputFeed(input);
     }
 
@@ -54,6 +56,9 @@ public sealed class DeviceInput
         bool pressed = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         feed.Feed(down, pressed, letterbox.WindowToVirtual(at), stick, tapped);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            input.Scrolled(wheel);
     }
 
     public void ReleaseAll() => feed.ReleaseAll();

@@ -20,6 +20,7 @@ public sealed class InputState : ISceneSystem
     private Vector2 pointerPosition;
     private Vector2 lastPointerPosition;
     private Vector2 stick;
+    private float scroll;
 
     public int TouchCount => touches.Count;
 
@@ -45,6 +46,12 @@ public sealed class InputState : ISceneSystem
     public bool AnyKeyDown => pressedThisFrame.Count > 0 || GetMouseButtonDown(0);
 
     /// <summary>
+    /// Mouse-wheel notches turned this frame: positive away from the user (scrolling up), 0 without
+    /// a wheel. For lists that scroll under the wheel as they do under a drag.
+    /// </summary>
+    public float ScrollDelta => scroll;
+
+    /// <summary>
     /// The first gamepad's left stick this frame: x right, y up, each in [-1, 1]; zero at rest and
     /// without a gamepad. A host applies its device's dead zone before reporting it.
     /// </summary>
@@ -61,6 +68,9 @@ public sealed class InputState : ISceneSystem
     public void KeyDown(Key key) => queue.Enqueue(new RawEvent(RawKind.KeyDown, default, key));
 
     public void KeyUp(Key key) => queue.Enqueue(new RawEvent(RawKind.KeyUp, default, key));
+
+    /// <summary>Reports wheel notches turned since the last frame (positive away from the user); they add up until the next frame.</summary>
+    public void Scrolled(float notches) => queue.Enqueue(new RawEvent(RawKind.Scroll, new Vector2(0, notches), Key.None));
 
     /// <summary>Reports where the left stick now stands (x right, y up); each axis is clamped to [-1, 1].</summary>
     public void StickMoved(Vector2 value) => queue.Enqueue(new RawEvent(RawKind.Stick, value, Key.None));
@@ -91,6 +101,7 @@ public sealed class InputState : ISceneSystem
         lastPointerPosition = pointerPosition;
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
+        scroll = 0f;
 
         bool began = false, ended = false;
         while (queue.Count > 0)
@@ -132,6 +143,9 @@ public sealed class InputState : ISceneSystem
                 case RawKind.Stick:
                     stick = Vector2.Clamp(e.Position, -Vector2.One, Vector2.One);
                     break;
+                case RawKind.Scroll:
+                    scroll += e.Position.Y;
+                    break;
             }
         }
 
@@ -153,6 +167,7 @@ public sealed class InputState : ISceneSystem
         KeyDown,
         KeyUp,
         Stick,
+        Scroll,
     }
 
     private readonly record struct RawEvent(RawKind Kind, Vector2 Position, Key Key);

@@ -19,6 +19,8 @@ public sealed class BoxCollider : Component
 
     internal int WorldSlot { get; set; } = -1;
 
+    internal int PairId { get; set; }
+
     /// <summary>
     /// The point of the box nearest to <paramref name="point"/> (world coordinates): the point itself
     /// when it lies inside. For keeping something within an area whose shape is this box, such as
@@ -33,6 +35,23 @@ public sealed class BoxCollider : Component
         var half = Vector3.Abs(Size) * 0.5f;
         var local = Vector3.Clamp(Vector3.Transform(point, toLocal), Center - half, Center + half);
         return Vector3.Transform(local, toWorld);
+    }
+
+    /// <summary>The world-aligned bounds of the box's eight corners.</summary>
+    internal (Vector3 Min, Vector3 Max) WorldBounds()
+    {
+        var toWorld = Transform.LocalToWorldMatrix;
+        var half = Vector3.Abs(Size) * 0.5f;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = Center + new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+            var p = Vector3.Transform(local, toWorld);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
     }
 
     protected override void OnEnable()

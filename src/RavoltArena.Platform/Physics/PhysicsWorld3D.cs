@@ -1,18 +1,43 @@
+using System.Numerics;
 using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Physics;
 
 /// <summary>
-/// The scene's 3-D ray casts against <see cref="BoxCollider"/>s (touch picking through the camera).
-/// Created on demand by the first box collider that is enabled (see <see cref="Of"/>). Casts see the
-/// boxes as their transforms are at the moment of the call.
+/// The scene's 3-D ray casts against <see cref="BoxCollider"/>s (touch picking through the camera),
+/// and their trigger contacts. Created on demand by the first box collider that is enabled (see
+/// <see cref="Of"/>). Casts see the boxes as their transforms are at the moment of the call. After
+/// every physics step each pair of boxes with a trigger among them that overlaps is compared with
+/// the step before: both sides hear a new overlap through <see cref="ITriggerEnter3D"/> and an
+/// ended one through <see cref="ITriggerExit3D"/>. Overlap is judged on the boxes' world-aligned
+/// bounds: exact for boxes that are not turned, generous for turned ones. The scenes hold a handful
+/// of such boxes, so every pair is tried.
 /// </summary>
-public sealed class PhysicsWorld3D
+public sealed class PhysicsWorld3D : ISceneSystem
 {
+    private readonly Scene scene;
+    private int nextPairId = 1;
     private readonly List<BoxCollider> colliders = new();
+    private readonly HashSet<(BoxCollider, BoxCollider)> contacts = new();
+    private readonly HashSet<(BoxCollider, BoxCollider)> touching = new();
+    private readonly List<(BoxCollider, BoxCollider, bool Enter)> changes = new();
+
+    private PhysicsWorld3D(Scene scene)
+    {
+        this.scene = scene;
+    }
 
     /// <summary>The scene's 3-D world, added to the scene's services the first time it is asked for.</summary>
-    public static PhysicsWorld3D Of(Scene scene) => scene.GetOrAddService(static _ => new PhysicsWorld3D());
+    public static PhysicsWorld3D Of(Scene scene) => scene.GetOrAddService(static s => new PhysicsWorld3D(s));
+
+    /// <summary>Pairs that overlapped at the last step and have lost neither box since.</summary>
+    public int ContactCount => contacts.Count;
+
+    public void Run(ScenePhase phase)
+    {
+        if (phase == ScenePhase.AfterFixedUpdate)
+            Step();
+    }
 
     public int ColliderCount => colliders.Count;
 
@@ -57,6 +82,8 @@ public sealed class PhysicsWorld3D
     {
         if (box.WorldSlot >= 0)
             return;
+        if (box.PairId == 0)
+            box.PairId = nextPairId++;
         box.WorldSlot = colliders.Count;
         colliders.Add(box);
     }
@@ -66,11 +93,80 @@ public sealed class PhysicsWorld3D
         int slot = box.WorldSlot;
         if (slot < 0)
             return;
+        contacts.RemoveWhere(pair => pair.Item1 == box || pair.Item2 == box);
         var last = colliders[^1];
         colliders[slot] = last;
         last.WorldSlot = slot;
         colliders.RemoveAt(colliders.Count - 1);
         box.WorldSlot = -1;
+    }
+
+    private void Step()
+    {
+        touching.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var (aMin, aMax) = colliders[i].WorldBounds();
+            for (int j = i + 1; j < colliders.Count; j++)
+            {
+                var a = colliders[i];
+                var b = colliders[j];
+                if (!a.IsTrigger && !b.IsTrigger || a.GameObject == b.GameObject)
+                    continue;
+                var (bMin, bMax) = b.WorldBounds();
+                var hi = Vector3.Min(aMax, bMax);
+                var lo = Vector3.Max(aMin, bMin);
+                if (hi.X < lo.X || hi.Y < lo.Y || hi.Z < lo.Z)
+                    continue;
+                // The same order whatever the list's order, so a pair is one entry.
+                var pair = a.PairId < b.PairId ? (a, b) : (b, a);
+                touching.Add(pair);
+                if (!contacts.Contains(pair))
+                    changes.Add((pair.Item1, pair.Item2, true));
+            }
+        }
+        foreach (var pair in contacts)
+        {
+            if (!touching.Contains(pair))
+                changes.Add((pair.Item1, pair.Item2, false));
+        }
+        contacts.Clear();
+        contacts.UnionWith(touching);
+        // Listeners may move, enable or disable boxes; the changes were all found first.
+        foreach (var (a, b, enter) in changes)
+        {
+            Notify(a, b, enter);
+            Notify(b, a, enter);
+        }
+        changes.Clear();
+    }
+
+    /// <summary>Calls the listeners on <paramref name="self"/>'s object, disabled components included, so a contact can switch a behaviour on.</summary>
+    private void Notify(BoxCollider self, BoxCollider other, bool enter)
+    {
+        if (self.IsDestroyed)
+            return;
+        var components = self.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+                continue;
+            try
+            {
+                using (new Scene.CallerScope(component))
+                {
+                    if (enter && component is ITriggerEnter3D entered)
+                        entered.OnTriggerEnter(other);
+                    else if (!enter && component is ITriggerExit3D left)
+                        left.OnTriggerExit(other);
+                }
+            }
+            catch (Exception e)
+            {
+                scene.ReportError(e, component.GetType().Name);
+            }
+        }
     }
 
     private sealed class NearestFirst : IComparer<RaycastHit>

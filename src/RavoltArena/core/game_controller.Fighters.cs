@@ -139,9 +139,18 @@ public sealed partial class game_controller
         ShowFighterMessage("Cool! You are Super Ravolt 2");
     }
 
-    public void openShop() => StartCoroutine(activeCharpanel(true));
+    // The sequence under way: a close pressed during the opening's wait replaces it, so the panel stays closed.
+    private Coroutine? panelSequence;
 
-    public void closeShop() => StartCoroutine(activeCharpanel(false));
+    public void openShop() => RunPanelSequence(true);
+
+    public void closeShop() => RunPanelSequence(false);
+
+    private void RunPanelSequence(bool state)
+    {
+        StopCoroutine(panelSequence);
+        panelSequence = StartCoroutine(activeCharpanel(state));
+    }
 
     public IEnumerator activeCharpanel(bool state)
     {
@@ -164,11 +173,12 @@ public sealed partial class game_controller
     {
         num_active_skin += 1;
         Store.SetInt(ProfileKeys.CharSkin(char_id), num_active_skin);
-        FighterTiersChanged?.Invoke();
+        if (World.ListPositionCtrl.Instance is { } list)
+        {
+            list.numbActiveSkin += 1;
+            list.updateActive();
+        }
     }
-
-    /// <summary>Raised when a tier is bought or given, so the fighter panel shows the new count.</summary>
-    public event Action? FighterTiersChanged;
 
     private void ShowFighterMessage(string message)
     {

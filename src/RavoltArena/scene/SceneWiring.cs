@@ -1,6 +1,5 @@
 using RavoltArena.Combat;
 using RavoltArena.Core;
-using RavoltArena.Platform.Animation;
 using RavoltArena.Platform.Physics;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
@@ -54,9 +53,9 @@ internal static class SceneWiring
         leave.OnClick.Bind(gc, nameof(game_controller.Stop));
         leave.OnClick.Bind(sound, nameof(soundbase.stopIngameMusic));
 
-        var openFighters = Control(main, "Fighters");
-        openFighters.OnClick.Bind(fighters, nameof(GameObject.SetActive), true);
-        openFighters.OnClick.Bind(fighters.GetComponent<TweenAnimation>() ?? throw Missing("CharPanel's opening tween"), nameof(TweenAnimation.Restart));
+        // The controller's sequences open and close the panel, so a close pressed during the opening wins.
+        Control(main, "Fighters").OnClick.Bind(gc, nameof(game_controller.openShop));
+        Control(fighters, "Close").OnClick.Bind(gc, nameof(game_controller.closeShop));
 
         Control(main, "Settings").OnClick.Bind(settings, nameof(GameObject.SetActive), true);
         Control(main, "MoreGames").OnClick.Bind(gc, nameof(game_controller.openMoregame));

@@ -13,6 +13,18 @@ public class InputStateTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
+    public void Wheel_notches_add_up_for_the_next_frame_only()
+    {
+        input.Scrolled(1f);
+        input.Scrolled(0.5f);
+        Assert.Equal(0f, input.ScrollDelta);
+        f.Frames(1);
+        Assert.Equal(1.5f, input.ScrollDelta);
+        f.Frames(1);
+        Assert.Equal(0f, input.ScrollDelta);
+    }
+
+    [Fact]
     public void The_stick_reads_its_last_report_from_the_next_frame_clamped_and_centres_on_release()
     {
         input.StickMoved(new Vector2(0.3f, 0.2f));
