@@ -57,7 +57,9 @@ public sealed partial class game_controller
         if (char_id == fighter)
         {
             num_active_skin = count;
-            FighterTiersChanged?.Invoke();
+            // The carousel reads the count at its next fill, so a prize shows as soon as it is looked at.
+            if (World.ListPositionCtrl.Instance is { } list)
+                list.numbActiveSkin = count;
         }
     }
 }
