@@ -9,7 +9,7 @@ namespace RavoltArena.Content.Audio;
 /// time it is asked for and then shared for the life of the process, so any number of templates
 /// and scenes can hold it; the calls are thread-safe, so a host may warm them up on worker threads.
 /// Like <see cref="SoundBank"/>'s effects they are deterministic, mono at
-/// <see cref="SoundBank.SampleRate"/> and peak at <see cref="SoundBank.EffectPeak"/>.
+/// <see cref="SoundBank.EffectSampleRate"/> and peak at <see cref="SoundBank.EffectPeak"/>.
 /// </summary>
 public static class CombatSounds
 {

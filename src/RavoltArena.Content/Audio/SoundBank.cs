@@ -11,8 +11,11 @@ namespace RavoltArena.Content.Audio;
 /// </summary>
 public static class SoundBank
 {
-    /// <summary>Every clip is mono at this rate; it keeps start-up synthesis cheap and is plenty for these sounds.</summary>
-    public const int SampleRate = 22050;
+    /// <summary>Effects are mono at this rate: short bursts whose character lies well below 11 kHz.</summary>
+    public const int EffectSampleRate = 22050;
+
+    /// <summary>Music is mono at the full rate, so its hats and the shimmer of its leads keep their top octave.</summary>
+    public const int MusicSampleRate = 44100;
 
     /// <summary>Effects peak a little higher than music so they cut through it.</summary>
     public const float EffectPeak = 0.8f;
@@ -72,10 +75,10 @@ public static class SoundBank
     /// </summary>
     internal static AudioClip FinishEffect(string name, float[] samples)
     {
-        Signal.BlockDc(samples, SampleRate);
-        Signal.FadeEdges(samples, Signal.Samples(0.0015, SampleRate), Math.Min(Signal.Samples(0.02, SampleRate), samples.Length / 4));
+        Signal.BlockDc(samples, EffectSampleRate);
+        Signal.FadeEdges(samples, Signal.Samples(0.0015, EffectSampleRate), Math.Min(Signal.Samples(0.02, EffectSampleRate), samples.Length / 4));
         Signal.NormalizePeak(samples, EffectPeak);
-        return new AudioClip(name, samples, SampleRate);
+        return new AudioClip(name, samples, EffectSampleRate);
     }
 
     /// <summary>
@@ -91,6 +94,6 @@ public static class SoundBank
             MusicTrack.Super => "music_super",
             _ => throw new ArgumentOutOfRangeException(nameof(track), track, null),
         };
-        return new AudioClip(name, MusicComposer.Compose(track, SampleRate, MusicPeak), SampleRate);
+        return new AudioClip(name, MusicComposer.Compose(track, MusicSampleRate, MusicPeak), MusicSampleRate);
     }
 }
