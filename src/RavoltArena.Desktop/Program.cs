@@ -18,6 +18,4 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (!options.Demo)
-    RavoltArena.SceneAssembly.SceneBoot.StartPreparing();
 return options.Headless ? HeadlessMode.Run(options) : GameWindow.Run(options, sinceStart);

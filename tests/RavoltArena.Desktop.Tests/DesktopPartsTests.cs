@@ -56,14 +56,15 @@ public class DesktopPartsTests
     }
 
     [Theory]
-    [InlineData("/data", "/cfg", "/data/ravolt-arena", "/cfg/ravolt-arena/window.json")]
-    [InlineData(null, null, "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json")]
-    [InlineData("relative/data", "", "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json")]
-    public void Files_follow_the_xdg_folders(string? dataHome, string? configHome, string profile, string settings)
+    [InlineData("/data", "/cfg", "/cache", "/data/ravolt-arena", "/cfg/ravolt-arena/window.json", "/cache/ravolt-arena")]
+    [InlineData(null, null, null, "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json", "/home/p/.cache/ravolt-arena")]
+    [InlineData("relative/data", "", "cache", "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json", "/home/p/.cache/ravolt-arena")]
+    public void Files_follow_the_xdg_folders(string? dataHome, string? configHome, string? cacheHome, string profile, string settings, string cache)
     {
-        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["XDG_CONFIG_HOME"] = configHome, ["HOME"] = "/home/p" };
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["XDG_CONFIG_HOME"] = configHome, ["XDG_CACHE_HOME"] = cacheHome, ["HOME"] = "/home/p" };
 
         Assert.Equal(profile, DesktopPaths.DefaultProfileFolder(n => env.GetValueOrDefault(n)));
         Assert.Equal(settings, DesktopPaths.WindowSettingsFile(n => env.GetValueOrDefault(n)));
+        Assert.Equal(cache, DesktopPaths.CacheFolder(n => env.GetValueOrDefault(n)));
     }
 }

@@ -1,9 +1,10 @@
+using RavoltArena.Content.Caching;
 using RavoltArena.Platform.Audio;
 
 namespace RavoltArena.Content.Audio;
 
 /// <summary>
-/// The game's shared audio, synthesised in code at start-up: the nineteen shared effects in the
+/// The game's shared audio, synthesised in code: the nineteen shared effects in the
 /// order of the sound manager's effect sources, and the three looping music tracks (the fight's
 /// own attack and shot sounds are <see cref="CombatSounds"/>). Output is deterministic (every
 /// generator has fixed seeds), so the game sounds the same on every run and tests can compare
@@ -85,15 +86,22 @@ public static class SoundBank
     /// Synthesises one music track as a seamless loop of whole bars ("music_menu", "music_fight",
     /// "music_super"); the player should loop it sample-exactly.
     /// </summary>
-    public static AudioClip CreateMusic(MusicTrack track)
+    public static AudioClip CreateMusic(MusicTrack track) =>
+        new(MusicName(track), MusicComposer.Compose(track, MusicSampleRate, MusicPeak), MusicSampleRate);
+
+    /// <summary>The effects as <see cref="CreateEffects"/> makes them, read from <paramref name="cache"/> when it has them (and stored there when not).</summary>
+    public static IReadOnlyList<AudioClip> LoadEffects(ContentCache? cache) =>
+        cache?.Clips("effects", $"effects at {EffectSampleRate} Hz", () => [.. CreateEffects()]) ?? CreateEffects();
+
+    /// <summary>One track as <see cref="CreateMusic"/> makes it, read from <paramref name="cache"/> when it has it (and stored there when not).</summary>
+    public static AudioClip LoadMusic(MusicTrack track, ContentCache? cache) =>
+        cache?.Clips(MusicName(track), $"{MusicName(track)} at {MusicSampleRate} Hz", () => [CreateMusic(track)])[0] ?? CreateMusic(track);
+
+    private static string MusicName(MusicTrack track) => track switch
     {
-        string name = track switch
-        {
-            MusicTrack.Menu => "music_menu",
-            MusicTrack.Fight => "music_fight",
-            MusicTrack.Super => "music_super",
-            _ => throw new ArgumentOutOfRangeException(nameof(track), track, null),
-        };
-        return new AudioClip(name, MusicComposer.Compose(track, MusicSampleRate, MusicPeak), MusicSampleRate);
-    }
+        MusicTrack.Menu => "music_menu",
+        MusicTrack.Fight => "music_fight",
+        MusicTrack.Super => "music_super",
+        _ => throw new ArgumentOutOfRangeException(nameof(track), track, null),
+    };
 }

@@ -1,3 +1,4 @@
+using RavoltArena.Content.Caching;
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Services;
@@ -10,6 +11,12 @@ public sealed class BootOptions
 {
     /// <summary>Folder of the player's profile and log; null keeps the profile in memory (tests).</summary>
     public string? ProfileFolder { get; init; }
+
+    /// <summary>
+    /// Folder where the generated pictures and sounds are kept between runs, so a start reads
+    /// them instead of making them; null makes them afresh (tests that do not look at the cache).
+    /// </summary>
+    public string? CacheFolder { get; init; }
 
     /// <summary>A store to use instead of the profile file, for tests that look inside it.</summary>
     public IKeyValueStore? Store { get; init; }
@@ -25,4 +32,11 @@ public sealed class BootOptions
     public TrustedClock? Clock { get; init; }
 
     public const string ProfileFileName = "profile.db";
+
+    /// <summary>
+    /// The cache in <see cref="CacheFolder"/>, made on first use so that the preparation started
+    /// before the window and the scene built after it share one (and one complaint about a folder
+    /// that cannot be written). Asked for on the host's thread only.
+    /// </summary>
+    internal ContentCache? Cache => CacheFolder == null ? null : field ??= new ContentCache(CacheFolder, Log.Write);
 }

@@ -19,14 +19,20 @@ namespace RavoltArena.SceneAssembly;
 public static class SceneBoot
 {
     /// <summary>
-    /// Starts making what the first screen needs (its pictures, the sound bank) on worker threads,
-    /// so that a window can open at the same time. Creating the scene waits for whatever is not
-    /// done; the other sets are painted when first asked for.
+    /// Starts reading (or making) what the first screen needs, its pictures and the sound bank, on
+    /// worker threads, so that a window can open at the same time. Creating the scene with the
+    /// same <paramref name="options"/> waits for whatever is not done; the other sets are read or
+    /// painted when first asked for.
     /// </summary>
-    public static void StartPreparing()
+    public static void StartPreparing(BootOptions options)
     {
-        _ = Task.Run(() => GameContent.Default);
-        _ = GameArt.Prepare("ui", "bg", "fx", "items", "skin_0", "shots", "enemy_body", "enemy");
+        var cache = options.Cache;
+        _ = Task.Run(() =>
+        {
+            _ = GameContent.Shipped(cache);
+            cache?.Files.RemoveLeftovers();
+        });
+        _ = GameArt.Prepare(cache, "ui", "bg", "fx", "items", "skin_0", "shots", "enemy_body", "enemy");
     }
 
     /// <summary>
@@ -47,13 +53,13 @@ public static class SceneBoot
         scene.AddService(new WebFetcher(options.Log));
         scene.AddService(new BrowserOpener(options.Log));
         var library = new ResourceLibrary();
-        GameArt.Register(library);
+        GameArt.Register(library, options.Cache);
         scene.AddService(library);
 
         if (layout != null)
             layout(scene);
         else
-            GameScene.Build(scene, GameContent.Default);
+            GameScene.Build(scene, GameContent.Shipped(options.Cache));
         return scene;
     }
 
