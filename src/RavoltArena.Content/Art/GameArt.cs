@@ -12,14 +12,22 @@ namespace RavoltArena.Content.Art;
 /// </summary>
 public static class GameArt
 {
+    // Every set with its jobs, in registration order. A model set's jobs are listed when the set is
+    // first asked for: listing them builds the models, which costs a start more than reading all
+    // of its first screen's pictures from the cache.
+    private static readonly (string Path, Lazy<ArtJob[]> Jobs)[] Sets =
+    [
+        .. PictureJobs().GroupBy(j => j.Set).Select(g => (g.Key, new Lazy<ArtJob[]>(g.ToArray()))),
+        .. ModelArt.Sets().Select(s => (s.Set, new Lazy<ArtJob[]>(() => s.Parts().Select(ModelArt.Job).ToArray(), LazyThreadSafetyMode.ExecutionAndPublication))),
+    ];
+
     // One painting per set and process: the pictures never change while the game runs, and every
     // scene built in the process (a restart, a test) shares them.
-    private static readonly Dictionary<string, ArtJob[]> SetJobs = Jobs().GroupBy(j => j.Set).ToDictionary(g => g.Key, g => g.ToArray());
     private static readonly Dictionary<string, MadeOnce<Sprite[]>> Painted =
-        SetJobs.ToDictionary(s => s.Key, s => new MadeOnce<Sprite[]>(cache => Make(s.Key, s.Value, cache)));
+        Sets.ToDictionary(s => s.Path, s => new MadeOnce<Sprite[]>(cache => Make(s.Path, s.Jobs.Value, cache)));
 
     /// <summary>Every set path, in registration order.</summary>
-    public static IReadOnlyList<string> SetPaths => Jobs().Select(j => j.Set).Distinct().ToArray();
+    public static IReadOnlyList<string> SetPaths { get; } = Sets.Select(s => s.Path).ToArray();
 
     /// <summary>
     /// Offers every set to <paramref name="library"/>; a set is read from <paramref name="cache"/>
@@ -28,8 +36,11 @@ public static class GameArt
     /// </summary>
     public static void Register(ResourceLibrary library, ContentCache? cache = null)
     {
-        foreach (var (path, set) in Painted)
+        foreach (string path in SetPaths)
+        {
+            var set = Painted[path];
             library.Register(path, () => set.Get(cache));
+        }
     }
 
     /// <summary>
@@ -62,7 +73,7 @@ public static class GameArt
     /// The set <paramref name="path"/> read from <paramref name="cache"/>, or painted afresh (and
     /// stored) when the cache lacks it, without the process's shared copy.
     /// </summary>
-    internal static Sprite[] Load(string path, ContentCache cache) => Make(path, SetJobs[path], cache);
+    internal static Sprite[] Load(string path, ContentCache cache) => Make(path, Sets.Single(s => s.Path == path).Jobs.Value, cache);
 
     /// <summary>
     /// What a set's cache entry is made from besides the painters' code: its sprites' names,
@@ -91,6 +102,8 @@ public static class GameArt
         return sprites;
     }
 
-    private static IEnumerable<ArtJob> Jobs() =>
-        UiArt.Jobs().Concat(FighterArt.Jobs()).Concat(EnemyArt.Jobs()).Concat(MapArt.Jobs()).Concat(CloudArt.Jobs()).Concat(BackgroundArt.Jobs()).Concat(ItemArt.Jobs()).Concat(FxArt.Jobs()).Concat(WheelArt.Jobs()).Concat(ShotArt.Jobs()).Concat(ModelArt.Jobs());
+    private static IEnumerable<ArtJob> Jobs() => Sets.SelectMany(s => s.Jobs.Value);
+
+    private static IEnumerable<ArtJob> PictureJobs() =>
+        UiArt.Jobs().Concat(FighterArt.Jobs()).Concat(EnemyArt.Jobs()).Concat(MapArt.Jobs()).Concat(CloudArt.Jobs()).Concat(BackgroundArt.Jobs()).Concat(ItemArt.Jobs()).Concat(FxArt.Jobs()).Concat(WheelArt.Jobs()).Concat(ShotArt.Jobs());
 }

@@ -6,7 +6,10 @@ using RavoltArena.Platform.Storage;
 
 namespace RavoltArena.SceneAssembly;
 
-/// <summary>What a host decides before the game's scene is built.</summary>
+/// <summary>
+/// What a host decides before the game's scene is built. One options object serves one scene: the
+/// preparation started with it and the scene created from it share what it opens.
+/// </summary>
 public sealed class BootOptions
 {
     /// <summary>Folder of the player's profile and log; null keeps the profile in memory (tests).</summary>
@@ -39,4 +42,15 @@ public sealed class BootOptions
     /// that cannot be written). Asked for on the host's thread only.
     /// </summary>
     internal ContentCache? Cache => CacheFolder == null ? null : field ??= new ContentCache(CacheFolder, Log.Write);
+
+    /// <summary>
+    /// The scene's store: <see cref="Store"/>, or the profile file (in memory without a folder),
+    /// opened once on first use. The first database a process opens costs tens of milliseconds,
+    /// so the preparation opens it on a worker while the window opens. Asked for on the host's
+    /// thread only; the value may be taken from any.
+    /// </summary>
+    internal Lazy<IKeyValueStore> ProfileStore => field ??= new(OpenStore, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private IKeyValueStore OpenStore() =>
+        Store ?? (ProfileFolder == null ? new MemoryKeyValueStore() : new SqliteKeyValueStore(Path.Combine(ProfileFolder, ProfileFileName), Log));
 }

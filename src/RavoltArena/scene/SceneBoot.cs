@@ -19,14 +19,16 @@ namespace RavoltArena.SceneAssembly;
 public static class SceneBoot
 {
     /// <summary>
-    /// Starts reading (or making) what the first screen needs, its pictures and the sound bank, on
-    /// worker threads, so that a window can open at the same time. Creating the scene with the
+    /// Starts reading (or making) what the first screen needs, its pictures and the sound bank, and
+    /// opening the profile on worker threads, so that a window can open at the same time. Creating the scene with the
     /// same <paramref name="options"/> waits for whatever is not done; the other sets are read or
     /// painted when first asked for.
     /// </summary>
     public static void StartPreparing(BootOptions options)
     {
         var cache = options.Cache;
+        var store = options.ProfileStore;
+        _ = Task.Run(() => store.Value);
         _ = Task.Run(() =>
         {
             _ = GameContent.Shipped(cache);
@@ -47,7 +49,7 @@ public static class SceneBoot
         scene.AddService(new Gui());
         scene.AddService(new ObjectPool(scene));
         scene.AddService(options.Audio ?? new SilentAudioBackend(scene));
-        scene.AddService(options.Store ?? OpenStore(options));
+        scene.AddService(options.ProfileStore.Value);
         scene.AddService(GameSettings.Load(GameSettings.ShippedPath, options.Log));
         scene.AddService(options.Clock ?? TrustedClock.ForDevice());
         scene.AddService(new WebFetcher(options.Log));
@@ -70,9 +72,4 @@ public static class SceneBoot
         scene.GetService<WebFetcher>()?.Dispose();
         (scene.GetService<IKeyValueStore>() as IDisposable)?.Dispose();
     }
-
-    private static IKeyValueStore OpenStore(BootOptions options) =>
-        options.ProfileFolder == null
-            ? new MemoryKeyValueStore()
-            : new SqliteKeyValueStore(Path.Combine(options.ProfileFolder, BootOptions.ProfileFileName), options.Log);
 }
