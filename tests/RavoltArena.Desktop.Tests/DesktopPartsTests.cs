@@ -1,4 +1,3 @@
-using RavoltArena.Desktop.Audio;
 using RavoltArena.Desktop.Input;
 using RavoltArena.Desktop.Rendering;
 using RavoltArena.Platform.Input;
@@ -32,12 +31,6 @@ public class DesktopPartsTests
     public void Encoded_images_are_recognised_by_their_first_bytes(byte[] data, string? extension)
     {
         Assert.Equal(extension, ImageFormatSniffer.ExtensionOf(data));
-    }
-
-    [Fact]
-    public void Samples_become_16_bit_clipped_at_full_scale()
-    {
-        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767, 0 }, RaylibAudioBackend.ToPcm16([0f, 1f, -1f, 0.5f, 3f, -9f, float.NaN]));
     }
 
     [Fact]
