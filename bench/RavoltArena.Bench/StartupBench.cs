@@ -72,7 +72,10 @@ public class StartupBench
         while ((line = running.StandardOutput.ReadLine()) != null)
         {
             if (line.StartsWith("first frame drawn", StringComparison.Ordinal))
+            {
+                Console.WriteLine($"// {program}: {line}");
                 return line;
+            }
         }
         throw new InvalidOperationException($"{program} exited without drawing a frame");
     }

@@ -85,14 +85,16 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
         windowed = RestoreWindow();
 
-        scene = SceneBoot.Create(boot, options.Layout);
-        input = new DeviceInput(scene.RequireService<InputState>());
-
+        // The drawing side first: it needs no scene, and the pictures, sounds and profile the
+        // scene is built from are read on worker threads meanwhile.
         target = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         textures = new TextureCache(log.Write);
         fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"), log.Write);
         renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts));
+
+        scene = SceneBoot.Create(boot, options.Layout);
+        input = new DeviceInput(scene.RequireService<InputState>());
         log.Write($"window open {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : $"{TargetFps} fps")}, sound {(audio != null ? "on" : "off")}");
     }
 

@@ -8,7 +8,7 @@ namespace RavoltArena.Content.Caching;
 /// <summary>
 /// Keeps the generated pictures and sounds between runs, so a start reads them instead of painting
 /// and synthesising them again. An entry's key is the generators' version and the caller's recipe
-/// (a set's sprite names and sizes, a bank's clip names and rate); the version changes with any
+/// (a set's sprite names, sizes and pivots; a bank's name and rate); the version changes with any
 /// change to the code that paints or composes, seeds included, so a new build never reads the
 /// pictures of an old one. A missing, damaged or unreadable entry is made again and rewritten.
 /// </summary>
@@ -55,7 +55,7 @@ public sealed class ContentCache
             {
                 return decode(stored);
             }
-            catch (Exception e) when (e is EndOfStreamException or ArgumentException or OverflowException or IndexOutOfRangeException)
+            catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentException or OverflowException or IndexOutOfRangeException)
             {
                 // A whole file that does not decode was written by a codec this version does not share.
                 log($"cache: {label} cannot be read back ({e.Message}); it will be made again");
