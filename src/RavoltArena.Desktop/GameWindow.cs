@@ -68,6 +68,10 @@ public sealed class GameWindow : IDisposable
         };
         if (options.Layout == null)
             SceneBoot.StartPreparing(boot);
+        // The scene is plain objects that touch no device, so a worker builds it from what the
+        // preparation reads while this thread opens the window and loads the fonts, which only
+        // the thread that owns the window may do.
+        var building = Task.Run(() => SceneBoot.Create(boot, options.Layout));
 
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped)
@@ -85,15 +89,13 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
         windowed = RestoreWindow();
 
-        // The drawing side first: it needs no scene, and the pictures, sounds and profile the
-        // scene is built from are read on worker threads meanwhile.
         target = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         textures = new TextureCache(log.Write);
         fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"), log.Write);
         renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts));
 
-        scene = SceneBoot.Create(boot, options.Layout);
+        scene = building.GetAwaiter().GetResult();
         input = new DeviceInput(scene.RequireService<InputState>());
         log.Write($"window open {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : $"{TargetFps} fps")}, sound {(audio != null ? "on" : "off")}");
     }

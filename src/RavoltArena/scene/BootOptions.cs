@@ -39,15 +39,16 @@ public sealed class BootOptions
     /// <summary>
     /// The cache in <see cref="CacheFolder"/>, made on first use so that the preparation started
     /// before the window and the scene built after it share one (and one complaint about a folder
-    /// that cannot be written). Asked for on the host's thread only.
+    /// that cannot be written). The first request must not race another: the preparation makes
+    /// it before it starts any worker.
     /// </summary>
     internal ContentCache? Cache => CacheFolder == null ? null : field ??= new ContentCache(CacheFolder, Log.Write);
 
     /// <summary>
     /// The scene's store: <see cref="Store"/>, or the profile file (in memory without a folder),
     /// opened once on first use. The first database a process opens costs tens of milliseconds,
-    /// so the preparation opens it on a worker while the window opens. Asked for on the host's
-    /// thread only; the value may be taken from any.
+    /// so the preparation opens it on a worker while the window opens. Like <see cref="Cache"/>, it
+    /// is first asked for before any worker starts; its value may then be taken from any thread.
     /// </summary>
     internal Lazy<IKeyValueStore> ProfileStore => field ??= new(OpenStore, LazyThreadSafetyMode.ExecutionAndPublication);
 

@@ -39,7 +39,9 @@ public static class SceneBoot
 
     /// <summary>
     /// The scene with its engine services, laid out by <paramref name="layout"/>: the game's own
-    /// scene unless a host asks for another (the window's engine demonstration).
+    /// scene unless a host asks for another (the window's engine demonstration). Building touches
+    /// no device, so a host may build on a worker while it opens its window, and use the scene
+    /// from its own thread afterwards.
     /// </summary>
     public static Scene Create(BootOptions options, Action<Scene>? layout = null)
     {
