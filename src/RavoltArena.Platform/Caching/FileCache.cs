@@ -119,7 +119,8 @@ public sealed class FileCache
 
     /// <summary>
     /// Deletes the temporary files of writers that were stopped before they finished (a killed
-    /// process). A file that a live writer still holds is left alone. Call once at start-up.
+    /// process). A file that a live writer still holds is left alone. Call once at start-up,
+    /// before this process writes: a writer takes its lock just after it creates its file.
     /// </summary>
     public void RemoveLeftovers()
     {

@@ -28,12 +28,11 @@ public static class SceneBoot
     {
         var cache = options.Cache;
         var store = options.ProfileStore;
+        // Before this process writes anything: the sweep must not find one of its own files
+        // between their creation and their lock.
+        cache?.Files.RemoveLeftovers();
         _ = Task.Run(() => store.Value);
-        _ = Task.Run(() =>
-        {
-            _ = GameContent.Shipped(cache);
-            cache?.Files.RemoveLeftovers();
-        });
+        _ = Task.Run(() => GameContent.Shipped(cache));
         _ = GameArt.Prepare(cache, "ui", "bg", "fx", "items", "skin_0", "shots", "enemy_body", "enemy");
     }
 
