@@ -2,7 +2,7 @@ namespace RavoltArena.Desktop;
 
 /// <summary>
 /// Where the desktop build keeps its files, following the XDG base directories so the game's
-/// data and its window settings land where the rest of the desktop expects them.
+/// data, its window settings and its cache land where the rest of the desktop expects them.
 /// </summary>
 public static class DesktopPaths
 {
@@ -15,6 +15,10 @@ public static class DesktopPaths
     /// <summary>$XDG_CONFIG_HOME/ravolt-arena/window.json, or under ~/.config.</summary>
     public static string WindowSettingsFile(Func<string, string?> env) =>
         Path.Combine(Base(env, "XDG_CONFIG_HOME", ".config"), AppFolder, "window.json");
+
+    /// <summary>$XDG_CACHE_HOME/ravolt-arena, or ~/.cache/ravolt-arena: pictures and sounds the game can always make again.</summary>
+    public static string CacheFolder(Func<string, string?> env) =>
+        Path.Combine(Base(env, "XDG_CACHE_HOME", ".cache"), AppFolder);
 
     public static string? Environment(string name) => System.Environment.GetEnvironmentVariable(name);
 

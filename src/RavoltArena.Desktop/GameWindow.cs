@@ -55,6 +55,24 @@ public sealed class GameWindow : IDisposable
         log.Write($"start: Ravolt Arena {typeof(GameWindow).Assembly.GetName().Version}, profile in {profile}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device needs no window, and the scene's options need the device: opening it
+        // first lets the pictures and sounds be read while the window opens.
+        audio = RaylibAudioBackend.TryCreate(log.Write);
+        var boot = new BootOptions
+        {
+            ProfileFolder = profile,
+            CacheFolder = DesktopPaths.CacheFolder(DesktopPaths.Environment),
+            Seed = options.Seed ?? Environment.TickCount,
+            Audio = audio,
+            Log = log,
+        };
+        if (options.Layout == null)
+            SceneBoot.StartPreparing(boot);
+        // The scene is plain objects that touch no device, so a worker builds it from what the
+        // preparation reads while this thread opens the window and loads the fonts, which only
+        // the thread that owns the window may do.
+        var building = Task.Run(() => SceneBoot.Create(boot, options.Layout));
+
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped)
             flags |= ConfigFlags.VSyncHint;
@@ -62,6 +80,7 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(WindowSettings.Default.Width, WindowSettings.Default.Height, Title);
         if (!Raylib.IsWindowReady())
         {
+            audio?.Dispose();
             log.Dispose();
             throw new InvalidOperationException("could not open a window");
         }
@@ -70,21 +89,14 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
         windowed = RestoreWindow();
 
-        audio = RaylibAudioBackend.TryCreate(log.Write);
-        scene = SceneBoot.Create(new BootOptions
-        {
-            ProfileFolder = profile,
-            Seed = options.Seed ?? Environment.TickCount,
-            Audio = audio,
-            Log = log,
-        }, options.Layout);
-        input = new DeviceInput(scene.RequireService<InputState>());
-
         target = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         textures = new TextureCache(log.Write);
         fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"), log.Write);
         renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts));
+
+        scene = building.GetAwaiter().GetResult();
+        input = new DeviceInput(scene.RequireService<InputState>());
         log.Write($"window open {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : $"{TargetFps} fps")}, sound {(audio != null ? "on" : "off")}");
     }
 
@@ -125,6 +137,9 @@ public sealed class GameWindow : IDisposable
             if (frames == 0)
             {
                 stats.MarkFirstFrame(now);
+                // Said at once rather than on exit, so whoever launched the program can time the start.
+                if (options.Stats)
+                    Console.WriteLine($"first frame drawn {now:F0} ms after start");
                 // Paint the sets later screens use while the player looks at the first one.
                 scene.GetService<ResourceLibrary>()?.PrepareInBackground();
             }

@@ -21,7 +21,16 @@ public static class HeadlessMode
 
         string profile = options.ProfileFolderOrDefault;
         using var log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
-        var scene = SceneBoot.Create(new BootOptions { ProfileFolder = profile, Seed = options.Seed ?? 0, Log = log }, options.Layout);
+        var boot = new BootOptions
+        {
+            ProfileFolder = profile,
+            CacheFolder = DesktopPaths.CacheFolder(DesktopPaths.Environment),
+            Seed = options.Seed ?? 0,
+            Log = log,
+        };
+        if (options.Layout == null)
+            SceneBoot.StartPreparing(boot);
+        var scene = SceneBoot.Create(boot, options.Layout);
         try
         {
             return RunScript(new HeadlessHost(scene), script, options.MaxFrames, echo: !options.Quiet);

@@ -20,6 +20,4 @@ if (options.Help)
 }
 if (options.ExportProfileFile != null || options.ImportProfileFile != null)
     return ProfileBackup.Run(options);
-if (!options.Demo)
-    RavoltArena.SceneAssembly.SceneBoot.StartPreparing();
 return options.Headless ? HeadlessMode.Run(options) : GameWindow.Run(options, sinceStart);

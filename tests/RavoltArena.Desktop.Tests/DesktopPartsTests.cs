@@ -1,4 +1,3 @@
-using RavoltArena.Desktop.Audio;
 using RavoltArena.Desktop.Input;
 using RavoltArena.Desktop.Rendering;
 using RavoltArena.Platform.Input;
@@ -35,12 +34,6 @@ public class DesktopPartsTests
     }
 
     [Fact]
-    public void Samples_become_16_bit_clipped_at_full_scale()
-    {
-        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767, 0 }, RaylibAudioBackend.ToPcm16([0f, 1f, -1f, 0.5f, 3f, -9f, float.NaN]));
-    }
-
-    [Fact]
     public void Frame_figures_use_nearest_rank_percentiles()
     {
         var stats = new FrameStats();
@@ -56,14 +49,15 @@ public class DesktopPartsTests
     }
 
     [Theory]
-    [InlineData("/data", "/cfg", "/data/ravolt-arena", "/cfg/ravolt-arena/window.json")]
-    [InlineData(null, null, "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json")]
-    [InlineData("relative/data", "", "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json")]
-    public void Files_follow_the_xdg_folders(string? dataHome, string? configHome, string profile, string settings)
+    [InlineData("/data", "/cfg", "/cache", "/data/ravolt-arena", "/cfg/ravolt-arena/window.json", "/cache/ravolt-arena")]
+    [InlineData(null, null, null, "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json", "/home/p/.cache/ravolt-arena")]
+    [InlineData("relative/data", "", "cache", "/home/p/.local/share/ravolt-arena", "/home/p/.config/ravolt-arena/window.json", "/home/p/.cache/ravolt-arena")]
+    public void Files_follow_the_xdg_folders(string? dataHome, string? configHome, string? cacheHome, string profile, string settings, string cache)
     {
-        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["XDG_CONFIG_HOME"] = configHome, ["HOME"] = "/home/p" };
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = dataHome, ["XDG_CONFIG_HOME"] = configHome, ["XDG_CACHE_HOME"] = cacheHome, ["HOME"] = "/home/p" };
 
         Assert.Equal(profile, DesktopPaths.DefaultProfileFolder(n => env.GetValueOrDefault(n)));
         Assert.Equal(settings, DesktopPaths.WindowSettingsFile(n => env.GetValueOrDefault(n)));
+        Assert.Equal(cache, DesktopPaths.CacheFolder(n => env.GetValueOrDefault(n)));
     }
 }

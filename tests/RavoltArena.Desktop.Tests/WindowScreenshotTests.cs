@@ -13,7 +13,10 @@ public sealed class WindowScreenshotTests : IDisposable
     /// <summary>A sound server address for the next run instead of the machine's.</summary>
     private string? soundServer;
 
-    private (int ExitCode, string Output) RunProgram(params string[] args)
+    private (int ExitCode, string Output) RunProgram(params string[] args) => RunProgramIn(TestCache.Folder, args);
+
+    /// <summary>Runs the program with <paramref name="cacheHome"/> as its XDG_CACHE_HOME.</summary>
+    private (int ExitCode, string Output) RunProgramIn(string cacheHome, params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "RavoltArena.Desktop.dll");
         Assert.True(File.Exists(program), "desktop program not built next to the tests: " + program);
@@ -33,10 +36,11 @@ public sealed class WindowScreenshotTests : IDisposable
         start.ArgumentList.Add(program);
         foreach (var a in args)
             start.ArgumentList.Add(a);
-        // Keep the window settings of the test run away from the user's own. The sound server is
+        // Keep the window settings and the cache of the test run away from the user's own. The sound server is
         // found through the user's config folder, so point the program at it directly.
         string userConfig = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
+        start.Environment["XDG_CACHE_HOME"] = cacheHome;
         if (soundServer != null)
             start.Environment["PULSE_SERVER"] = soundServer;
         else if (Environment.GetEnvironmentVariable("PULSE_SERVER") == null && SoundWindowFactAttribute.PulseServer is { } server)
@@ -167,10 +171,42 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(loud > 5000, $"only {loud} loud samples of {bytes.Length / 2} reached the sound server");
     }
 
-    private (PngPicture Picture, string Output) Screenshot(params string[] args)
+    [WindowFact]
+    public void A_start_reads_the_pictures_and_sounds_the_first_start_stored()
+    {
+        string cache = Path.Combine(folder, "cache"), profile = Path.Combine(folder, "cache-profile");
+        ScreenshotIn(cache, "--profile", profile);
+        var (picture, _) = ScreenshotIn(cache, "--profile", profile);
+
+        AssertNotBlank(picture);
+        string[] runs = File.ReadAllText(Path.Combine(profile, "log.txt")).Split("start: ");
+        Assert.Equal(3, runs.Length);
+        foreach (string firstScreen in new[] { "ui", "bg", "skin_0", "effects", "combat", "music_menu" })
+        {
+            Assert.Contains($"cache: made {firstScreen} ", runs[1]);
+            Assert.DoesNotContain($"cache: made {firstScreen} ", runs[2]);
+        }
+    }
+
+    [WindowFact]
+    public void A_cache_folder_that_cannot_be_written_still_draws_the_game()
+    {
+        string blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        string profile = Path.Combine(folder, "blocked-profile");
+
+        var (picture, _) = ScreenshotIn(blocker, "--profile", profile);
+
+        AssertNotBlank(picture);
+        Assert.Contains("cache: cannot write to", File.ReadAllText(Path.Combine(profile, "log.txt")));
+    }
+
+    private (PngPicture Picture, string Output) Screenshot(params string[] args) => ScreenshotIn(TestCache.Folder, args);
+
+    private (PngPicture Picture, string Output) ScreenshotIn(string cacheHome, params string[] args)
     {
         string shot = Path.Combine(folder, $"shot-{Guid.NewGuid():N}.png");
-        var (code, output) = RunProgram(["--frames", "30", "--screenshot", shot, "--seed", "5", "--stats", .. args]);
+        var (code, output) = RunProgramIn(cacheHome, ["--frames", "30", "--screenshot", shot, "--seed", "5", "--stats", .. args]);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), "no screenshot written:\n" + output);
         return (PngPicture.Read(File.ReadAllBytes(shot)), output);

@@ -18,6 +18,7 @@ public static class KilledRun
         };
         foreach (var a in arguments)
             start.ArgumentList.Add(a);
+        start.Environment["XDG_CACHE_HOME"] = TestCache.Folder;
 
         // Plain blocking reads on this thread; a program that hangs is killed by the guard, which
         // ends the read with a failure instead of a stuck test run.

@@ -1,15 +1,17 @@
 using System.Runtime.CompilerServices;
+using RavoltArena.Content.Caching;
 using RavoltArena.Platform.Audio;
 
 namespace RavoltArena.Content.Audio;
 
 /// <summary>
 /// The fight's own sounds: each fighter model's six attack sounds, the launch sound of every
-/// player projectile kind per fighter, and the enemies' shots. Every clip is synthesised the first
-/// time it is asked for and then shared for the life of the process, so any number of templates
-/// and scenes can hold it; the calls are thread-safe, so a host may warm them up on worker threads.
+/// player projectile kind per fighter, and the enemies' shots. The clips are made together the
+/// first time one is asked for (or read from a cache by <see cref="Prepare"/>) and then shared for
+/// the life of the process, so any number of templates and scenes can hold them; the calls are
+/// thread-safe, so a host may warm them up on a worker thread.
 /// Like <see cref="SoundBank"/>'s effects they are deterministic, mono at
-/// <see cref="SoundBank.SampleRate"/> and peak at <see cref="SoundBank.EffectPeak"/>.
+/// <see cref="SoundBank.EffectSampleRate"/> and peak at <see cref="SoundBank.EffectPeak"/>.
 /// </summary>
 public static class CombatSounds
 {
@@ -26,12 +28,22 @@ public static class CombatSounds
     private static readonly string[] SlotNames = ["charge", "single", "burst", "powerup", "special", "charge2"];
     private static readonly string[] ShotNames = ["single", "burst", "beam", "special", "beam2"];
 
-    private static readonly Lazy<AudioClip>[] FighterClips = Cache(Fighters * Slots, i => CreateFighter(i / Slots, i % Slots));
-    private static readonly Lazy<AudioClip>[] ShotClips = Cache(Fighters * ShotKinds, i => CreatePlayerShot(i / ShotKinds, i % ShotKinds));
     // The burst's pellet is both a projectile's sound and the stuff of the model's salvo.
     private static readonly Lazy<float[]>[] PelletMixes = Cache(Fighters, f => CombatSynth.Shot(StormVoice.Fighters[f], 0.22, 7, 2, 0));
     private static readonly Lazy<float[]>[] EnemyMixes = Cache(EnemyAttacks, EnemyMix);
-    private static readonly Lazy<AudioClip>[] EnemyClips = Cache(EnemyColours.Length * EnemyAttacks, i => CreateEnemyShot(i / EnemyAttacks, i % EnemyAttacks));
+
+    // Fighter sounds, then projectile launches, then the enemy shots in their colours.
+    private const int ShotClipsAt = Fighters * Slots;
+    private const int EnemyClipsAt = ShotClipsAt + Fighters * ShotKinds;
+    private static readonly int ClipCount = EnemyClipsAt + EnemyColours.Length * EnemyAttacks;
+    private static readonly MadeOnce<AudioClip[]> Clips = new(cache =>
+        cache?.Clips("combat", $"combat sounds at {SoundBank.EffectSampleRate} Hz", CreateAll) ?? CreateAll());
+
+    /// <summary>
+    /// Reads every clip from <paramref name="cache"/>, or synthesises them on all cores and stores
+    /// them there, unless the process has them already; the accessors below then return at once.
+    /// </summary>
+    public static void Prepare(ContentCache? cache) => Clips.Get(cache);
 
     /// <summary>
     /// The sound of fighter <paramref name="fighter"/> (0 to 3) for attack sound
@@ -42,7 +54,7 @@ public static class CombatSounds
     {
         CheckRange(fighter, Fighters);
         CheckRange(slot, Slots);
-        return FighterClips[fighter * Slots + slot].Value;
+        return Clips.Get(null)[fighter * Slots + slot];
     }
 
     /// <summary>
@@ -53,7 +65,7 @@ public static class CombatSounds
     {
         CheckRange(fighter, Fighters);
         CheckRange(kind, ShotKinds);
-        return ShotClips[fighter * ShotKinds + kind].Value;
+        return Clips.Get(null)[ShotClipsAt + fighter * ShotKinds + kind];
     }
 
     /// <summary>
@@ -65,7 +77,7 @@ public static class CombatSounds
     {
         CheckRange(kind, EnemyKinds);
         CheckRange(attack, EnemyAttacks);
-        return EnemyClips[kind % EnemyColours.Length * EnemyAttacks + attack].Value;
+        return Clips.Get(null)[EnemyClipsAt + kind % EnemyColours.Length * EnemyAttacks + attack];
     }
 
     internal static AudioClip CreateFighter(int fighter, int slot)
@@ -103,6 +115,18 @@ public static class CombatSounds
     // Each attack is longer, lower and heavier than the one before.
     private static float[] EnemyMix(int attack) =>
         CombatSynth.Shot(StormVoice.Enemy, 0.4 + 0.25 * attack, 4 / (1 + 0.25 * attack), 0.8 / (1 + 0.3 * attack), 0.5f * attack);
+
+    private static AudioClip[] CreateAll()
+    {
+        var clips = new AudioClip[ClipCount];
+        Parallel.For(0, clips.Length, i => clips[i] = i switch
+        {
+            < ShotClipsAt => CreateFighter(i / Slots, i % Slots),
+            < EnemyClipsAt => CreatePlayerShot((i - ShotClipsAt) / ShotKinds, (i - ShotClipsAt) % ShotKinds),
+            _ => CreateEnemyShot((i - EnemyClipsAt) / EnemyAttacks, (i - EnemyClipsAt) % EnemyAttacks),
+        });
+        return clips;
+    }
 
     private static Lazy<T>[] Cache<T>(int count, Func<int, T> create) =>
         Enumerable.Range(0, count).Select(i => new Lazy<T>(() => create(i), LazyThreadSafetyMode.ExecutionAndPublication)).ToArray();

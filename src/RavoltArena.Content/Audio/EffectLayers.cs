@@ -7,7 +7,7 @@ namespace RavoltArena.Content.Audio;
 /// </summary>
 internal static class EffectLayers
 {
-    public const int Rate = SoundBank.SampleRate;
+    public const int Rate = SoundBank.EffectSampleRate;
 
     // Modes of a thin struck disc are inharmonic; these ratios read as "coin" rather than "bell".
     private static readonly double[] PingRatios = [1, 1.47, 2.09, 2.56];

@@ -1,8 +1,8 @@
 namespace RavoltArena.Content.Audio;
 
 /// <summary>
-/// A phase-accumulating oscillator. Saw and pulse edges are smoothed with PolyBLEP, because at
-/// 22050 Hz naive edges alias audibly on anything above the bass register.
+/// A phase-accumulating oscillator. Saw and pulse edges are smoothed with PolyBLEP, because naive
+/// edges alias audibly on anything above the bass register, at the effects' rate most of all.
 /// </summary>
 internal struct Oscillator
 {

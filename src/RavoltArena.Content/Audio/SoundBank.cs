@@ -1,9 +1,10 @@
+using RavoltArena.Content.Caching;
 using RavoltArena.Platform.Audio;
 
 namespace RavoltArena.Content.Audio;
 
 /// <summary>
-/// The game's shared audio, synthesised in code at start-up: the nineteen shared effects in the
+/// The game's shared audio, synthesised in code: the nineteen shared effects in the
 /// order of the sound manager's effect sources, and the three looping music tracks (the fight's
 /// own attack and shot sounds are <see cref="CombatSounds"/>). Output is deterministic (every
 /// generator has fixed seeds), so the game sounds the same on every run and tests can compare
@@ -11,8 +12,11 @@ namespace RavoltArena.Content.Audio;
 /// </summary>
 public static class SoundBank
 {
-    /// <summary>Every clip is mono at this rate; it keeps start-up synthesis cheap and is plenty for these sounds.</summary>
-    public const int SampleRate = 22050;
+    /// <summary>Effects are mono at this rate: short bursts whose character lies well below 11 kHz.</summary>
+    public const int EffectSampleRate = 22050;
+
+    /// <summary>Music is mono at the full rate, so its hats and the shimmer of its leads keep their top octave.</summary>
+    public const int MusicSampleRate = 44100;
 
     /// <summary>Effects peak a little higher than music so they cut through it.</summary>
     public const float EffectPeak = 0.8f;
@@ -72,25 +76,32 @@ public static class SoundBank
     /// </summary>
     internal static AudioClip FinishEffect(string name, float[] samples)
     {
-        Signal.BlockDc(samples, SampleRate);
-        Signal.FadeEdges(samples, Signal.Samples(0.0015, SampleRate), Math.Min(Signal.Samples(0.02, SampleRate), samples.Length / 4));
+        Signal.BlockDc(samples, EffectSampleRate);
+        Signal.FadeEdges(samples, Signal.Samples(0.0015, EffectSampleRate), Math.Min(Signal.Samples(0.02, EffectSampleRate), samples.Length / 4));
         Signal.NormalizePeak(samples, EffectPeak);
-        return new AudioClip(name, samples, SampleRate);
+        return new AudioClip(name, samples, EffectSampleRate);
     }
 
     /// <summary>
     /// Synthesises one music track as a seamless loop of whole bars ("music_menu", "music_fight",
     /// "music_super"); the player should loop it sample-exactly.
     /// </summary>
-    public static AudioClip CreateMusic(MusicTrack track)
+    public static AudioClip CreateMusic(MusicTrack track) =>
+        new(MusicName(track), MusicComposer.Compose(track, MusicSampleRate, MusicPeak), MusicSampleRate);
+
+    /// <summary>The effects as <see cref="CreateEffects"/> makes them, read from <paramref name="cache"/> when it has them (and stored there when not).</summary>
+    public static IReadOnlyList<AudioClip> LoadEffects(ContentCache? cache) =>
+        cache?.Clips("effects", $"effects at {EffectSampleRate} Hz", () => [.. CreateEffects()]) ?? CreateEffects();
+
+    /// <summary>One track as <see cref="CreateMusic"/> makes it, read from <paramref name="cache"/> when it has it (and stored there when not).</summary>
+    public static AudioClip LoadMusic(MusicTrack track, ContentCache? cache) =>
+        cache?.Clips(MusicName(track), $"{MusicName(track)} at {MusicSampleRate} Hz", () => [CreateMusic(track)])[0] ?? CreateMusic(track);
+
+    private static string MusicName(MusicTrack track) => track switch
     {
-        string name = track switch
-        {
-            MusicTrack.Menu => "music_menu",
-            MusicTrack.Fight => "music_fight",
-            MusicTrack.Super => "music_super",
-            _ => throw new ArgumentOutOfRangeException(nameof(track), track, null),
-        };
-        return new AudioClip(name, MusicComposer.Compose(track, SampleRate, MusicPeak), SampleRate);
-    }
+        MusicTrack.Menu => "music_menu",
+        MusicTrack.Fight => "music_fight",
+        MusicTrack.Super => "music_super",
+        _ => throw new ArgumentOutOfRangeException(nameof(track), track, null),
+    };
 }

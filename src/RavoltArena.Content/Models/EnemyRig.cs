@@ -15,7 +15,7 @@ internal sealed class EnemyRig
         var e = EnemyDesign.All[kind];
         Design = e;
         var body = new Humanoid(e.Body);
-        Kit = new ModelKit(body, "enemy_parts_" + kind, mirror: true);
+        Kit = new ModelKit(body, PartsSet(kind), mirror: true);
         var kit = Kit;
         float aw = EnemyParts.ArmWidth(e), lw = EnemyParts.LegWidth(e);
 
@@ -51,6 +51,9 @@ internal sealed class EnemyRig
     }
 
     public static EnemyRig For(int kind) => Rigs[kind].Value;
+
+    /// <summary>The picture set of enemy kind <paramref name="kind"/>'s parts.</summary>
+    public static string PartsSet(int kind) => "enemy_parts_" + kind;
 
     public EnemyDesign Design { get; }
 

@@ -21,8 +21,8 @@ internal sealed class FighterRig
         Design = FighterDesign.All[fighter];
         var d = Design;
         var body = new Humanoid(d.Body);
-        Kit = new ModelKit(body, "fighter_parts_" + fighter, mirror: false);
-        string tiers = "fighter_tiers_" + fighter;
+        Kit = new ModelKit(body, PartsSet(fighter), mirror: false);
+        string tiers = TiersSet(fighter);
         var kit = Kit;
         fistR = FistReach(d, true);
         fistL = FistReach(d, false);
@@ -83,6 +83,12 @@ internal sealed class FighterRig
     }
 
     public static FighterRig For(int fighter) => Rigs[fighter].Value;
+
+    /// <summary>The picture set of fighter <paramref name="fighter"/>'s body parts.</summary>
+    public static string PartsSet(int fighter) => "fighter_parts_" + fighter;
+
+    /// <summary>The picture set of what the fighter's tiers add to its body: clothes, hair, gear.</summary>
+    public static string TiersSet(int fighter) => "fighter_tiers_" + fighter;
 
     public static string Skin(int tier) => tier.ToString(CultureInfo.InvariantCulture);
 

@@ -12,13 +12,32 @@ internal static class ModelArt
     private static readonly Lazy<Dictionary<string, Lazy<Raster>>> Pictures = new(() =>
         Parts().ToDictionary(p => p.Reference, p => new Lazy<Raster>(p.Render, LazyThreadSafetyMode.ExecutionAndPublication)));
 
-    public static IEnumerable<PartArt> Parts() =>
-        FighterAura.All
-            .Concat(Enumerable.Range(0, FighterModels.Count).SelectMany(f => FighterRig.For(f).Kit.Parts))
-            .Concat(Enumerable.Range(0, EnemyModels.Count).SelectMany(k => EnemyRig.For(k).Kit.Parts));
+    public static IEnumerable<PartArt> Parts() => Sets().SelectMany(s => s.Parts());
 
-    public static IEnumerable<ArtJob> Jobs() => Parts().Select(p => new ArtJob(p.Set, p.Name, (int)p.Rect.Width, (int)p.Rect.Height, ArtJob.Centre,
-        r => Picture(p.Reference)!.Pixels.CopyTo(r.Pixels, 0)));
+    /// <summary>
+    /// Every model picture set by name, each with a way to list its parts. The names cost
+    /// nothing; listing a set's parts builds the model that paints them, which is what a start
+    /// must not pay for sets it does not show.
+    /// </summary>
+    public static IEnumerable<(string Set, Func<IEnumerable<PartArt>> Parts)> Sets()
+    {
+        yield return (FighterAura.Set, () => FighterAura.All);
+        for (int f = 0; f < FighterModels.Count; f++)
+        {
+            int fighter = f;
+            foreach (string set in new[] { FighterRig.PartsSet(f), FighterRig.TiersSet(f) })
+                yield return (set, () => FighterRig.For(fighter).Kit.Parts.Where(p => p.Set == set));
+        }
+        for (int k = 0; k < EnemyModels.Count; k++)
+        {
+            int kind = k;
+            string set = EnemyRig.PartsSet(k);
+            yield return (set, () => EnemyRig.For(kind).Kit.Parts.Where(p => p.Set == set));
+        }
+    }
+
+    public static ArtJob Job(PartArt p) => new(p.Set, p.Name, (int)p.Rect.Width, (int)p.Rect.Height, ArtJob.Centre,
+        r => Picture(p.Reference)!.Pixels.CopyTo(r.Pixels, 0));
 
     /// <summary>The painted picture "set/name", or null when no model uses such a picture.</summary>
     public static Raster? Picture(string reference) =>

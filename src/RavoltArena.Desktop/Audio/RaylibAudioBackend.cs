@@ -135,31 +135,25 @@ public sealed class RaylibAudioBackend : IAudioBackend, ISceneSystem, IDisposabl
         return voice;
     }
 
+    /// <summary>
+    /// How many frames at the device's rate the clip's sound lasts once converted, or null when it
+    /// was not played yet: a clip keeps its length in seconds whatever rate it was made at.
+    /// </summary>
+    internal uint? DeviceFrames(AudioClip clip) => sounds.TryGetValue(clip, out var sound) ? sound.FrameCount : null;
+
     private unsafe Sound SoundFor(AudioClip clip)
     {
         if (sounds.TryGetValue(clip, out var sound))
             return sound;
-        var pcm = ToPcm16(clip.Samples);
-        fixed (short* data = pcm)
+        fixed (float* data = clip.Samples)
         {
-            // Raylib converts the wave into the device's format and keeps its own copy.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            // Raylib converts the wave to the device's format and rate into a copy of its own, so
+            // the clip's float samples go in as they are, at the rate the clip says it was made at.
+            var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
             sound = Raylib.LoadSoundFromWave(wave);
         }
         sounds[clip] = sound;
         return sound;
-    }
-
-    /// <summary>Float samples in [-1, 1] as signed 16-bit; out-of-range samples are clipped, not wrapped.</summary>
-    public static short[] ToPcm16(ReadOnlySpan<float> samples)
-    {
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = samples[i];
-            pcm[i] = float.IsNaN(s) ? (short)0 : (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-        }
-        return pcm;
     }
 
     private sealed class Voice(AudioClip clip, Sound alias)

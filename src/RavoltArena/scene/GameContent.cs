@@ -1,12 +1,14 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using RavoltArena.Content.Audio;
+using RavoltArena.Content.Caching;
 using RavoltArena.Platform.Audio;
 
 namespace RavoltArena.SceneAssembly;
 
 /// <summary>
-/// The game's tables (content/tables.json) and its synthesised audio. The tables are part of the
+/// The game's tables (content/tables.json) and its synthesised audio, with the fight's own clips
+/// made ready in <see cref="CombatSounds"/>. The tables are part of the
 /// build, so a broken file is a build fault and fails loudly rather than starting a game with
 /// fighters that cost nothing.
 /// </summary>
@@ -30,12 +32,16 @@ public sealed class GameContent
     /// <summary>Menu, fight and super-mode music, in that order.</summary>
     public required IReadOnlyList<AudioClip> Music { get; init; }
 
-    private static readonly Lazy<GameContent> Shipped = new(() => Load(Path.Combine(AppContext.BaseDirectory, "content", "tables.json")));
+    private static readonly MadeOnce<GameContent> ShippedContent = new(cache => Load(Path.Combine(AppContext.BaseDirectory, "content", "tables.json"), cache));
 
     /// <summary>The content shipped with the game, made once per process: it never changes while the game runs.</summary>
-    public static GameContent Default => Shipped.Value;
+    public static GameContent Default => Shipped(null);
 
-    public static GameContent Load(string tablesPath)
+    /// <summary>The shipped content, its audio read from <paramref name="cache"/> unless the process has it already.</summary>
+    public static GameContent Shipped(ContentCache? cache) => ShippedContent.Get(cache);
+
+    /// <summary>Reads the tables at <paramref name="tablesPath"/>; the audio comes from <paramref name="cache"/>, or is synthesised (and stored there).</summary>
+    public static GameContent Load(string tablesPath, ContentCache? cache = null)
     {
         var tables = JsonSerializer.Deserialize(File.ReadAllText(tablesPath), TablesJson.Default.Tables)
             ?? throw new InvalidDataException($"{tablesPath} is empty");
@@ -47,22 +53,14 @@ public sealed class GameContent
             throw new InvalidDataException("the tables need twenty enemy kinds, each with health, three shot damages, a speed and glides of at least half a second");
         IReadOnlyList<AudioClip> effects = [];
         AudioClip[] music = new AudioClip[3];
-        // Synthesis takes a few hundred milliseconds; the tracks are independent of each other.
+        // Each of these is a file to read or a few hundred milliseconds of synthesis; none needs another.
         Parallel.Invoke(
-            () => effects = SoundBank.CreateEffects(),
-            () => music[0] = SoundBank.CreateMusic(MusicTrack.Menu),
-            () => music[1] = SoundBank.CreateMusic(MusicTrack.Fight),
-            () => music[2] = SoundBank.CreateMusic(MusicTrack.Super),
+            () => effects = SoundBank.LoadEffects(cache),
+            () => music[0] = SoundBank.LoadMusic(MusicTrack.Menu, cache),
+            () => music[1] = SoundBank.LoadMusic(MusicTrack.Fight, cache),
+            () => music[2] = SoundBank.LoadMusic(MusicTrack.Super, cache),
             // The fight's clips are made once and kept; making them here keeps the first match from waiting.
-            () => Parallel.For(0, 4, f =>
-            {
-                for (int slot = 0; slot < 6; slot++)
-                    CombatSounds.Fighter(f, slot);
-                for (int kind = 0; kind < 5; kind++)
-                    CombatSounds.PlayerShot(f, kind);
-                for (int attack = 0; attack < 3; attack++)
-                    CombatSounds.EnemyShot(f, attack);
-            }));
+            () => CombatSounds.Prepare(cache));
         return new GameContent
         {
             FighterNames = tables.fighterNames,

@@ -20,19 +20,28 @@ namespace RavoltArena.SceneAssembly;
 public static class SceneBoot
 {
     /// <summary>
-    /// Starts making what the first screen needs (its pictures, the sound bank) on worker threads,
-    /// so that a window can open at the same time. Creating the scene waits for whatever is not
-    /// done; the other sets are painted when first asked for.
+    /// Starts reading (or making) what the first screen needs, its pictures and the sound bank, and
+    /// opening the profile on worker threads, so that a window can open at the same time. Creating the scene with the
+    /// same <paramref name="options"/> waits for whatever is not done; the other sets are read or
+    /// painted when first asked for.
     /// </summary>
-    public static void StartPreparing()
+    public static void StartPreparing(BootOptions options)
     {
-        _ = Task.Run(() => GameContent.Default);
-        _ = GameArt.Prepare("ui", "bg", "fx", "items", "skin_0", "shots", "enemy_body", "enemy");
+        var cache = options.Cache;
+        var store = options.ProfileStore;
+        // Before this process writes anything: the sweep must not find one of its own files
+        // between their creation and their lock.
+        cache?.Files.RemoveLeftovers();
+        _ = Task.Run(() => store.Value);
+        _ = Task.Run(() => GameContent.Shipped(cache));
+        _ = GameArt.Prepare(cache, "ui", "bg", "fx", "items", "skin_0", "shots", "enemy_body", "enemy");
     }
 
     /// <summary>
     /// The scene with its engine services, laid out by <paramref name="layout"/>: the game's own
-    /// scene unless a host asks for another (the window's engine demonstration).
+    /// scene unless a host asks for another (the window's engine demonstration). Building touches
+    /// no device, so a host may build on a worker while it opens its window, and use the scene
+    /// from its own thread afterwards.
     /// </summary>
     public static Scene Create(BootOptions options, Action<Scene>? layout = null)
     {
@@ -42,7 +51,7 @@ public static class SceneBoot
         scene.AddService(new Gui());
         scene.AddService(new ObjectPool(scene));
         scene.AddService(options.Audio ?? new SilentAudioBackend(scene));
-        scene.AddService(options.Store ?? OpenStore(options));
+        scene.AddService(options.ProfileStore.Value);
         var settings = options.Settings ?? GameSettings.Load(GameSettings.ShippedPath, options.Log);
         scene.AddService(settings);
         scene.AddService<IAdService>(new SponsorAds(scene, settings, options.Seed));
@@ -50,13 +59,13 @@ public static class SceneBoot
         scene.AddService(new WebFetcher(options.Log, allows: FeedSource.IsFetchable));
         scene.AddService(new BrowserOpener(options.Log));
         var library = new ResourceLibrary();
-        GameArt.Register(library);
+        GameArt.Register(library, options.Cache);
         scene.AddService(library);
 
         if (layout != null)
             layout(scene);
         else
-            GameScene.Build(scene, GameContent.Default);
+            GameScene.Build(scene, GameContent.Shipped(options.Cache));
         return scene;
     }
 
@@ -67,9 +76,4 @@ public static class SceneBoot
         scene.GetService<WebFetcher>()?.Dispose();
         (scene.GetService<IKeyValueStore>() as IDisposable)?.Dispose();
     }
-
-    private static IKeyValueStore OpenStore(BootOptions options) =>
-        options.ProfileFolder == null
-            ? new MemoryKeyValueStore()
-            : new SqliteKeyValueStore(Path.Combine(options.ProfileFolder, BootOptions.ProfileFileName), options.Log);
 }

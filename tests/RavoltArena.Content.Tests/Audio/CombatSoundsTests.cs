@@ -5,7 +5,7 @@ namespace RavoltArena.Content.Tests.Audio;
 
 public sealed class CombatSoundsTests
 {
-    private const int Rate = SoundBank.SampleRate;
+    private const int Rate = SoundBank.EffectSampleRate;
 
     public enum Family
     {

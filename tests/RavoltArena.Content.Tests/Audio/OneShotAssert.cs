@@ -6,7 +6,7 @@ namespace RavoltArena.Content.Tests.Audio;
 /// <summary>What every one-shot effect must be, whether it is one of the bank's or one of the fight's.</summary>
 internal static class OneShotAssert
 {
-    private const int Rate = SoundBank.SampleRate;
+    private const int Rate = SoundBank.EffectSampleRate;
 
     /// <summary>
     /// Mono at the bank's rate, between <paramref name="minSeconds"/> and

@@ -4,7 +4,7 @@ namespace RavoltArena.Content.Tests.Audio;
 
 public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundBankFixture>
 {
-    private const int Rate = SoundBank.SampleRate;
+    private const int Rate = SoundBank.EffectSampleRate;
 
     public static TheoryData<int> EffectIndices => [.. Enumerable.Range(0, 19)];
 
@@ -67,21 +67,41 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     }
 
     [Theory]
-    [InlineData(MusicTrack.Menu, "music_menu", 352_800)] // 8 bars of 3/4 at 90 bpm: 16 s
-    [InlineData(MusicTrack.Fight, "music_fight", 302_400)] // 8 bars of 4/4 at 140 bpm: 13.7 s
-    [InlineData(MusicTrack.Super, "music_super", 264_600)] // 8 bars of 4/4 at 160 bpm: 12 s
-    public void MusicIsAWholeBarLoopThatJoinsSeamlessly(MusicTrack track, string name, int samples)
+    [InlineData(MusicTrack.Menu, "music_menu", 32, 3, 90)] // 64 s
+    [InlineData(MusicTrack.Fight, "music_fight", 36, 4, 140)] // 61.7 s
+    [InlineData(MusicTrack.Super, "music_super", 40, 4, 160)] // 60 s
+    public void MusicIsAMinuteOrMoreOfWholeBarsThatJoinsSeamlessly(MusicTrack track, string name, int bars, int beatsPerBar, int bpm)
     {
         var clip = bank.Music[track];
         float[] s = clip.Samples;
 
         Assert.Equal(name, clip.Name);
-        Assert.Equal(samples, s.Length);
+        Assert.Equal(44_100, clip.SampleRate);
+        Assert.Equal((int)Math.Round(bars * beatsPerBar * 60.0 / bpm * clip.SampleRate), s.Length);
+        Assert.True(clip.Length >= 60, $"{clip.Length:F1} s");
         Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1));
         Assert.InRange(AudioMeasure.Peak(s), 0.69f, 0.71f);
         // The step from the last sample back to the first should look like any other step.
         double seam = Math.Abs(s[0] - s[^1]);
         Assert.True(seam <= 3 * AudioMeasure.StepRms(s), $"seam jump {seam:F4}");
+    }
+
+    [Theory]
+    [InlineData(MusicTrack.Menu, 32)]
+    [InlineData(MusicTrack.Fight, 36)]
+    [InlineData(MusicTrack.Super, 40)]
+    public void NoEightBarsOfMusicComeBackUnchanged(MusicTrack track, int bars)
+    {
+        float[] s = bank.Music[track].Samples;
+        int bar = s.Length / bars, window = 8 * bar;
+
+        // Sections start every four bars; a section played again as it was would correlate near 1.
+        for (int a = 0; a + 8 <= bars; a += 4)
+            for (int b = a + 4; b + 8 <= bars; b += 4)
+            {
+                double r = AudioMeasure.Correlation(s[(a * bar)..(a * bar + window)], s[(b * bar)..(b * bar + window)]);
+                Assert.True(r < 0.9, $"bars {a}-{a + 7} and {b}-{b + 7} correlate at {r:F2}");
+            }
     }
 
     [Fact]

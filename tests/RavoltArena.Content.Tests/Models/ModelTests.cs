@@ -98,6 +98,18 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void TheModelSetsListedByNameHoldEveryPartOfEveryModel()
+    {
+        var listed = ModelArt.Sets().SelectMany(s => s.Parts().Select(p => (s.Set, Part: p))).ToList();
+        int parts = FighterAura.All.Count()
+            + Enumerable.Range(0, FighterModels.Count).Sum(f => FighterRig.For(f).Kit.Parts.Count)
+            + Enumerable.Range(0, EnemyModels.Count).Sum(k => EnemyRig.For(k).Kit.Parts.Count);
+
+        Assert.All(listed, x => Assert.Equal(x.Set, x.Part.Set));
+        Assert.Equal(parts, listed.Count);
+    }
+
+    [Fact]
     public void EveryAttachmentShowsAPaintedPictureOfItsOwnSize()
     {
         var art = new ResourceLibraryFixture();
