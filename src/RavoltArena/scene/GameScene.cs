@@ -54,6 +54,7 @@ public static class GameScene
         PopupsBuilder.Build(parts);
         SettingsBuilder.Build(parts);
         PausedNoticeBuilder.Build(parts);
+        TutorialBuilder.Build(parts);
         SponsorBuilder.Build(parts, sponsorCanvas.Transform);
         SceneWiring.Bind(parts);
         return parts;
