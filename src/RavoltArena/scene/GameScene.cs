@@ -55,6 +55,7 @@ public static class GameScene
         SettingsBuilder.Build(parts);
         PausedNoticeBuilder.Build(parts);
         TutorialBuilder.Build(parts);
+        DevModeBuilder.Build(parts);
         SponsorBuilder.Build(parts, sponsorCanvas.Transform);
         SceneWiring.Bind(parts);
         return parts;
