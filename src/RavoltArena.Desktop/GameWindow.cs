@@ -77,6 +77,7 @@ public sealed class GameWindow : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
             Audio = audio,
             Log = log,
+            Screen = new RavoltArena.Core.ScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
         }, options.Layout);
         input = new DeviceInput(scene.RequireService<InputState>());
 

@@ -84,6 +84,7 @@ internal static class SceneWiring
         BindVideos(parts);
 
         BindMap(parts);
+        BindScreenFit(parts);
 
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
@@ -150,6 +151,18 @@ internal static class SceneWiring
         // The undo offer's video control is the rewarded video's, which leads to Rewind.
         map.popup_remove = Require(gc.popupremove, nameof(gc.popupremove));
         Control(map.popup_remove, "Frame/Close").OnClick.Bind(map, nameof(map_controller.closePopupremove));
+    }
+
+    /// <summary>The panels too wide for a 2 : 1 screen, shrunk once as the canvas wakes.</summary>
+    private static void BindScreenFit(SceneParts parts)
+    {
+        var gc = parts.Controller;
+        var map = gc.map_ctr ?? throw Missing(nameof(gc.map_ctr));
+        var fit = parts.Canvas.GameObject.AddComponent<FixUI>();
+        fit.Endgame = Require(gc.popup_endgame, nameof(gc.popup_endgame));
+        fit.btnPlayHero = Control(Require(map.Panel_2, nameof(map.Panel_2)), "Play").GameObject;
+        fit.btnPlayEndgame = Control(Require(map.GroupBtn, nameof(map.GroupBtn)), "Next").GameObject;
+        fit.CharPanel = Require(gc.CharPanel, nameof(gc.CharPanel));
     }
 
     /// <summary>A control that leaves <paramref name="page"/> for a match of the current level.</summary>
