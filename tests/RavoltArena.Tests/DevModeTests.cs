@@ -52,7 +52,7 @@ public class DevModeTests
         using var f = new GameFixture();
         var gc = Apply(f, level, tiers);
         Assert.Equal((setLevel, setLevel, setLevel + 1, setTiers),
-            (f.Store.GetInt(Level), f.Store.GetInt(LevelMax), f.Store.GetInt(MatchWin), f.Store.GetInt(CharSkin(0))));
+            (f.Store.GetInt(ProfileKeys.Level), f.Store.GetInt(LevelMax), f.Store.GetInt(MatchWin), f.Store.GetInt(CharSkin(0))));
         // In memory a level 0 is played as level 1, as the next start would read it.
         int playing = Math.Max(setLevel, 1);
         Assert.Equal((setTiers, setLevel + 1, setLevel, playing, playing - 1),

@@ -46,6 +46,7 @@ public static class GameScene
         var parts = new SceneParts(scene, ui, content, gc, sound, canvasObject.Transform,
             [sound.GameObject, controllerObject, glue, ads, camera, world, canvasObject, sponsorCanvas]);
         WorldBuilder.Build(parts, world.Transform);
+        SceneryBuilder.Build(parts);
         MainPageBuilder.Build(parts);
         MatchControlsBuilder.Build(parts);
         ResultPageBuilder.Build(parts);

@@ -24,10 +24,11 @@ internal static class SceneWiring
         var fighters = Require(gc.CharPanel, nameof(gc.CharPanel));
         var settings = parts.Canvas.Require("SettingsPanel").GameObject;
 
-        // PLAY opens the map: there the strip glides to the current level and its panel offers the fight.
-        var play = Control(main, "Play");
-        play.OnClick.Bind(main, nameof(GameObject.SetActive), false);
-        play.OnClick.Bind(Require(gc.Pa_Over, nameof(gc.Pa_Over)), nameof(GameObject.SetActive), true);
+        // PLAY opens the map in use: on the first, the strip glides to the current level and its
+        // panel offers the fight; once it is finished, the full map's level list.
+        var maps = main.AddComponent<changmap>();
+        (maps.nomal, maps.full) = (Require(gc.Pa_Over, nameof(gc.Pa_Over)), Require(gc.Panel_1Full, nameof(gc.Panel_1Full)));
+        Control(main, "Play").OnClick.Bind(maps, nameof(changmap.switch_page));
 
         var player = gc.Character!.GetComponent<PlayerController>()!;
         var skills = controls.Transform.Require("Skills").GameObject;
@@ -85,6 +86,7 @@ internal static class SceneWiring
 
         BindMap(parts);
         BindScreenFit(parts);
+        BindFullMap(parts);
 
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
@@ -151,6 +153,18 @@ internal static class SceneWiring
         // The undo offer's video control is the rewarded video's, which leads to Rewind.
         map.popup_remove = Require(gc.popupremove, nameof(gc.popupremove));
         Control(map.popup_remove, "Frame/Close").OnClick.Bind(map, nameof(map_controller.closePopupremove));
+    }
+
+    /// <summary>The full map's level buttons: each reads its number from its name and asks the controller for its level.</summary>
+    private static void BindFullMap(SceneParts parts)
+    {
+        var grid = Require(parts.Controller.grid_enemy_full, nameof(parts.Controller.grid_enemy_full));
+        foreach (var spot in grid.Transform.Children())
+        {
+            var level = spot.GameObject.AddComponent<Level>();
+            level.label = spot.Require("Number").GameObject.GetComponent<Text>();
+            (spot.GameObject.GetComponent<Button>() ?? throw Missing($"control on {spot.GameObject.Name}")).OnClick.Bind(level, nameof(Level.Click));
+        }
     }
 
     /// <summary>The panels too wide for a 2 : 1 screen, shrunk once as the canvas wakes.</summary>
