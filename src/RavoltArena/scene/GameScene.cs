@@ -57,6 +57,7 @@ public static class GameScene
         PausedNoticeBuilder.Build(parts);
         TutorialBuilder.Build(parts);
         DevModeBuilder.Build(parts);
+        FadeBuilder.Build(parts);
         SponsorBuilder.Build(parts, sponsorCanvas.Transform);
         SceneWiring.Bind(parts);
         return parts;

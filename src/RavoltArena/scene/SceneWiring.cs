@@ -127,7 +127,7 @@ internal static class SceneWiring
 
     /// <summary>
     /// The map page: the level panel's play and the next control start the current level, the
-    /// panel's close offers the buttons instead, the menu controls return to the main page; the
+    /// panel's close offers the buttons instead, the menu controls return to the main page behind the fade; the
     /// undo offer, a popup of its own, is handed to the map, and declining it starts its count again.
     /// </summary>
     private static void BindMap(SceneParts parts)
@@ -144,11 +144,11 @@ internal static class SceneWiring
         var close = Control(panel, "Close");
         close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
         close.OnClick.Bind(map, nameof(map_controller.showbtn));
+        // Back to the main page behind the fade.
+        var leave = page.AddComponent<UI_controller>();
+        leave.fade = parts.Canvas.Require("Fade").GameObject;
         foreach (var menu in new[] { Control(ends, "Menu"), Control(Require(map.Panel_1, nameof(map.Panel_1)), "Back") })
-        {
-            menu.OnClick.Bind(page, nameof(GameObject.SetActive), false);
-            menu.OnClick.Bind(main, nameof(GameObject.SetActive), true);
-        }
+            menu.OnClick.Bind(leave, nameof(UI_controller.switch_page), main);
         Control(ends, "FullMap").OnClick.Bind(map, nameof(map_controller.OpenFullMap));
         // The undo offer's video control is the rewarded video's, which leads to Rewind.
         map.popup_remove = Require(gc.popupremove, nameof(gc.popupremove));

@@ -274,6 +274,8 @@ public class MapTravelTests
         f.Script(
             """
             click Canvas/Pa_Over/Map/MapPage/Back
+            expect active:Canvas/Fade == true
+            wait 0.5
             expect active:Canvas/Pa_Over == false
             expect active:Canvas/Pa_main == true
             wait 1

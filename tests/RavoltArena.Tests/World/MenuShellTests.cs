@@ -37,6 +37,24 @@ public class MenuShellTests
     }
 
     [Fact]
+    public void The_maps_back_control_changes_page_at_the_darkest_point_of_the_fade_which_then_clears()
+    {
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        var overlay = f.Object("Canvas/Fade");
+        gc.Pa_main!.SetActive(false);
+        gc.Pa_Over!.SetActive(true);
+        f.Host.RunFrames(1);
+        Press(f, "Canvas/Pa_Over/Map/MapPage/Back");
+        f.Host.RunSeconds(0.45f);
+        Assert.Equal((true, true, false), (overlay.ActiveSelf, gc.Pa_Over.ActiveSelf, gc.Pa_main.ActiveSelf));
+        f.Host.RunSeconds(0.1f);
+        Assert.Equal((true, false, true), (overlay.ActiveSelf, gc.Pa_Over.ActiveSelf, gc.Pa_main.ActiveSelf));
+        f.Host.RunSeconds(0.5f);
+        Assert.False(overlay.ActiveSelf);
+    }
+
+    [Fact]
     public void A_tab_shows_its_panel_alone_in_the_selected_look_and_the_bar_opens_on_tab_0()
     {
         using var f = new SceneFixture();
