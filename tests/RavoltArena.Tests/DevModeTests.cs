@@ -1,4 +1,5 @@
 using RavoltArena.Core;
+using RavoltArena.Platform.Input;
 using RavoltArena.Platform.UI;
 using RavoltArena.World;
 using static RavoltArena.Core.ProfileKeys;
@@ -73,6 +74,34 @@ public class DevModeTests
         Apply(f, level, tiers);
         Assert.Equal(before, (gc.current_level, gc.maxlevelactive, gc.num_active_skin, gc.MatchWinCount));
         Assert.Equal((0, 0), (f.Store.GetInt(LevelMax), f.Store.GetInt(CharSkin(0))));
+    }
+
+    [Fact]
+    public void The_cheat_inputs_take_typing_paste_and_backspace_up_to_their_length_in_the_field_pressed_last()
+    {
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        var input = f.Host.Input;
+        f.Object("Canvas/CheatPanel").SetActive(true);
+        f.Host.RunFrames(1);
+        Press(f, "Canvas/CheatPanel/cheatLevel");
+        input.TextTyped("8");
+        input.TextTyped("4x");
+        f.Host.RunFrames(1);
+        input.KeyDown(Key.Backspace);
+        f.Host.RunFrames(1);
+        input.KeyUp(Key.Backspace);
+        // A paste longer than the field keeps what fits; a newline in it is no character of the field.
+        input.TextTyped("2\n00000000");
+        f.Host.RunFrames(1);
+        Assert.Equal("842000", gc.cheatLevel!.Content);
+
+        Press(f, "Canvas/CheatPanel/cheatRVX");
+        input.TextTyped("19");
+        f.Host.RunFrames(1);
+        Assert.Equal(("842000", "19"), (gc.cheatLevel.Content, gc.cheatRVX!.Content));
+        Press(f, "Canvas/CheatPanel/Apply");
+        Assert.Equal((84, 19), (gc.current_level, gc.num_active_skin));
     }
 
     [Fact]

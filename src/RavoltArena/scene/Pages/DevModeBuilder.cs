@@ -38,6 +38,15 @@ internal static class DevModeBuilder
         open.GameObject.SetActive(false);
         dev.Btn_cheat = open.GameObject;
 
+        // The two inputs take the focus when pressed; the level wants up to 3 digits, the tiers 2, a sign or blanks aside.
+        foreach (var (input, length) in new[] { (parts.Controller.cheatLevel!, 6), (parts.Controller.cheatRVX!, 5) })
+        {
+            input.RaycastTarget = true;
+            var field = input.GameObject.AddComponent<TextField>();
+            field.maxLength = length;
+            input.GameObject.AddComponent<Button>().OnClick.Bind(field, nameof(TextField.Focus));
+        }
+
         var apply = ui.Button("Apply", cheat.Transform, "button_green", -100, -95, 180, 64, "APPLY", 26);
         apply.OnClick.Bind(parts.Controller, nameof(game_controller.Cheat));
         apply.OnClick.Bind(cheat, nameof(GameObject.SetActive), false);
