@@ -55,6 +55,7 @@ public static class GameScene
         PopupsBuilder.Build(parts);
         SettingsBuilder.Build(parts);
         PausedNoticeBuilder.Build(parts);
+        SocialBuilder.Build(parts);
         TutorialBuilder.Build(parts);
         DevModeBuilder.Build(parts);
         FadeBuilder.Build(parts);

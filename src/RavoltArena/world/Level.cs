@@ -9,21 +9,16 @@ namespace RavoltArena.World;
 /// A level button of the full map: its number is in its own name ("Levl (12)"), so a row of
 /// copied buttons needs nothing set by hand.
 /// </summary>
-public sealed class Level : Component
+public sealed class Level : ShownOnce
 {
     public int level;
     public Text? label;
 
-    private bool named;
-
-    protected override void OnEnable()
+    protected override void OnFirstShown()
     {
-        if (named)
-            return;
-        named = true;
         level = FromName(GameObject.Name);
-        if (level >= 1 && label != null)
-            label.Content = level.ToString(CultureInfo.InvariantCulture);
+        if (level >= 1)
+            Show(label, level.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The level in a button's name: every ")" removed, the first six characters dropped; 0 when that is no number.</summary>
