@@ -145,8 +145,7 @@ internal static class SceneWiring
         close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
         close.OnClick.Bind(map, nameof(map_controller.showbtn));
         // Back to the main page behind the fade.
-        var leave = page.AddComponent<UI_controller>();
-        leave.fade = parts.Canvas.Require("Fade").GameObject;
+        var leave = PageChange(parts, page);
         foreach (var menu in new[] { Control(ends, "Menu"), Control(Require(map.Panel_1, nameof(map.Panel_1)), "Back") })
             menu.OnClick.Bind(leave, nameof(UI_controller.switch_page), main);
         Control(ends, "FullMap").OnClick.Bind(map, nameof(map_controller.OpenFullMap));
@@ -155,10 +154,24 @@ internal static class SceneWiring
         Control(map.popup_remove, "Frame/Close").OnClick.Bind(map, nameof(map_controller.closePopupremove));
     }
 
-    /// <summary>The full map's level buttons: each reads its number from its name and asks the controller for its level.</summary>
+    /// <summary>
+    /// The full map: each level button reads its number from its name and asks the controller for
+    /// its level; the level's panel starts the match or returns to the list, and the list's back
+    /// control returns to the main page behind the fade.
+    /// </summary>
     private static void BindFullMap(SceneParts parts)
     {
-        var grid = Require(parts.Controller.grid_enemy_full, nameof(parts.Controller.grid_enemy_full));
+        var gc = parts.Controller;
+        var list = Require(gc.Panel_1Full, nameof(gc.Panel_1Full));
+        var detail = Require(gc.Panel_2Full, nameof(gc.Panel_2Full));
+        StartsMatch(Control(detail, "Play"), detail, gc);
+        var close = Control(detail, "Close");
+        close.OnClick.Bind(detail, nameof(GameObject.SetActive), false);
+        close.OnClick.Bind(list, nameof(GameObject.SetActive), true);
+        var leave = PageChange(parts, list);
+        Control(list, "Back").OnClick.Bind(leave, nameof(UI_controller.switch_page), Require(gc.Pa_main, nameof(gc.Pa_main)));
+
+        var grid = Require(gc.grid_enemy_full, nameof(gc.grid_enemy_full));
         foreach (var spot in grid.Transform.Children())
         {
             var level = spot.GameObject.AddComponent<Level>();
@@ -177,6 +190,15 @@ internal static class SceneWiring
         fit.btnPlayHero = Control(Require(map.Panel_2, nameof(map.Panel_2)), "Play").GameObject;
         fit.btnPlayEndgame = Control(Require(map.GroupBtn, nameof(map.GroupBtn)), "Next").GameObject;
         fit.CharPanel = Require(gc.CharPanel, nameof(gc.CharPanel));
+        fit.leaderboard = parts.Canvas.Require("Social/Panel_Leaderboard").GameObject;
+    }
+
+    /// <summary>The page change away from <paramref name="page"/>, behind the shared fade.</summary>
+    private static UI_controller PageChange(SceneParts parts, GameObject page)
+    {
+        var change = page.AddComponent<UI_controller>();
+        change.fade = parts.Canvas.Require("Fade").GameObject;
+        return change;
     }
 
     /// <summary>A control that leaves <paramref name="page"/> for a match of the current level.</summary>

@@ -106,4 +106,35 @@ public class SceneryTests
         Assert.True(f.Object(opened).ActiveSelf);
         Assert.False(f.Controller.Pa_main!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_full_map_leads_from_its_list_to_a_levels_panel_and_a_match_and_back_to_the_main_page()
+    {
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        gc.fullactive = true;
+        f.Script(
+            """
+            click Canvas/Pa_main/Play
+            click "Canvas/Panel_1Full/grid_enemy_full/Levl (30)"
+            wait 0.75
+            expect active:Canvas/Panel_2Full == true
+            expect active:Canvas/Panel_1Full == false
+            click Canvas/Panel_2Full/Close
+            expect active:Canvas/Panel_1Full == true
+            click Canvas/Panel_1Full/Back
+            wait 0.55
+            expect active:Canvas/Pa_main == true
+            expect active:Canvas/Panel_1Full == false
+            wait 0.5
+            expect active:Canvas/Fade == false
+            click Canvas/Pa_main/Play
+            click "Canvas/Panel_1Full/grid_enemy_full/Levl (30)"
+            wait 0.75
+            click Canvas/Panel_2Full/Play
+            expect game_controller.GameStatus == Playing
+            expect active:Canvas/Panel_2Full == false
+            """);
+        Assert.Equal(30, gc.current_level);
+    }
 }
