@@ -33,6 +33,8 @@ internal static class DevModeBuilder
         dev.reporter = reporter.GameObject;
 
         var cheat = parts.Canvas.Require("CheatPanel").GameObject;
+        // It opens over the settings panel, where the developer mode is switched on.
+        cheat.Transform.SetAsLastSibling();
         var open = ui.Button("Btn_cheat", root.Transform, "button_red", 560, 220, 140, 60, "CHEAT", 24);
         open.OnClick.Bind(cheat, nameof(GameObject.SetActive), true);
         open.GameObject.SetActive(false);
