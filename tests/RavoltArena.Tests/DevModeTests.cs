@@ -105,6 +105,23 @@ public class DevModeTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_cheat_panel_before_the_settings_panel_under_it()
+    {
+        using var f = new GameFixture();
+        var (settings, cheat) = (f.Object("Canvas/SettingsPanel"), f.Object("Canvas/CheatPanel"));
+        settings.SetActive(true);
+        cheat.SetActive(true);
+        foreach (var (cheatOpen, settingsOpen) in new[] { (false, true), (false, false) })
+        {
+            f.Host.Input.KeyDown(Key.Escape);
+            f.Host.RunFrames(1);
+            f.Host.Input.KeyUp(Key.Escape);
+            f.Host.RunFrames(1);
+            Assert.Equal((cheatOpen, settingsOpen), (cheat.ActiveSelf, settings.ActiveSelf));
+        }
+    }
+
+    [Fact]
     public void The_cheat_leaves_another_selected_fighters_tiers_alone()
     {
         using var f = new GameFixture();

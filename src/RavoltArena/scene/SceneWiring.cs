@@ -77,7 +77,7 @@ internal static class SceneWiring
             .ToArray();
 
         var back = gc.GameObject.AddComponent<BackKey>();
-        back.panels = [settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
+        back.panels = [parts.Canvas.Require("CheatPanel").GameObject, settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
             Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters];
         back.fight = keys;
 
