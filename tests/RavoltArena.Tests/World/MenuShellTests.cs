@@ -117,23 +117,25 @@ public class MenuShellTests
     [Fact]
     public void The_menu_page_opens_at_the_end_of_the_match_while_due_and_its_close_ends_the_tutorial_for_good()
     {
-        var f = new GameFixture(GameFixture.Profile((ProfileKeys.Tutorial, 1)));
-        var gc = f.Controller;
-        var outgame = f.Object("Canvas/Tutorial/Outgame");
-        Assert.True(gc.Tut_menu);
-        gc.PlayGame();
-        f.Host.RunFrames(2);
-        gc.Win();
-        f.Host.RunFrames(400);
-        Assert.True(outgame.ActiveSelf);
-        Assert.False(gc.popupRate!.ActiveSelf);
+        var store = GameFixture.Profile((ProfileKeys.Tutorial, 1));
+        using (var f = new GameFixture(store))
+        {
+            var gc = f.Controller;
+            var outgame = f.Object("Canvas/Tutorial/Outgame");
+            Assert.True(gc.Tut_menu);
+            gc.PlayGame();
+            f.Host.RunFrames(2);
+            gc.Win();
+            f.Host.RunFrames(400);
+            Assert.True(outgame.ActiveSelf);
+            Assert.False(gc.popupRate!.ActiveSelf);
 
-        Press(f, "Canvas/Tutorial/Outgame/Frame/Close");
-        Assert.Equal((false, false, 2), (outgame.ActiveSelf, gc.Tut_menu, f.Store.GetInt(ProfileKeys.Tutorial)));
+            Press(f, "Canvas/Tutorial/Outgame/Frame/Close");
+            Assert.Equal((false, false, 2), (outgame.ActiveSelf, gc.Tut_menu, f.Store.GetInt(ProfileKeys.Tutorial)));
+        }
 
         // The next launch of a fresh game on the same profile: neither page is due any more.
-        f.Dispose();
-        using var again = new GameFixture(f.Store);
+        using var again = new GameFixture(store);
         Assert.Equal((false, false), (again.Controller.Tut_in, again.Controller.Tut_menu));
     }
 
