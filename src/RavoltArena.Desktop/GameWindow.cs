@@ -65,6 +65,8 @@ public sealed class GameWindow : IDisposable
             Seed = options.Seed ?? Environment.TickCount,
             Audio = audio,
             Log = log,
+            // The size the window is about to be restored to: the scene is laid out before it opens.
+            Screen = StartingScreen(),
         };
         if (options.Layout == null)
             SceneBoot.StartPreparing(boot);
@@ -98,6 +100,13 @@ public sealed class GameWindow : IDisposable
         scene = building.GetAwaiter().GetResult();
         input = new DeviceInput(scene.RequireService<InputState>());
         log.Write($"window open {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : $"{TargetFps} fps")}, sound {(audio != null ? "on" : "off")}");
+    }
+
+    /// <summary>The window's size as the saved settings will restore it, before any monitor is known.</summary>
+    private RavoltArena.Core.ScreenSize StartingScreen()
+    {
+        var saved = WindowSettings.Load(settingsPath, int.MaxValue, int.MaxValue);
+        return new RavoltArena.Core.ScreenSize(saved.Width, saved.Height);
     }
 
     /// <summary>Opens the window, runs until it is closed (or the frame count is reached) and returns the exit code.</summary>

@@ -10,6 +10,7 @@ public class BalanceTextTests
     [Theory]
     [InlineData("999", "999")]
     [InlineData("1000", "1.000")]
+    [InlineData("1500", "1.500")]
     [InlineData("2500000", "2.500.000")]
     [InlineData("-500", "-500")]
     [InlineData("-1500", "-1.500")]

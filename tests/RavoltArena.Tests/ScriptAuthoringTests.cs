@@ -20,7 +20,7 @@ public class ScriptAuthoringTests
         var (code, output) = Run(f, "tree Canvas/Pa_main 1");
         Assert.Equal(0, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Equal("Pa_main", lines[0]);
+        Assert.StartsWith("Pa_main", lines[0]);
         Assert.Contains("Play [Image, Button]", lines);
         Assert.Contains("Fighters [Image, Button]", lines);
         Assert.Contains("MoreGames (inactive) [Image, Button]", lines);

@@ -14,6 +14,7 @@ public sealed class DeviceInput
 {
     private readonly InputState input;
     private readonly InputFeed feed;
+    private readonly System.Text.StringBuilder text = new();
     private readonly List<Key> down = new();
     private readonly List<Key> tapped = new();
 
@@ -21,6 +22,19 @@ public sealed class DeviceInput
     {
         this.input = input;
         feed = new InputFeed(input);
+    }
+
+    /// <summary>The characters typed this frame, and the clipboard's text on Ctrl+V, for the game's text fields.</summary>
+    private void ReportTyping()
+    {
+        text.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            text.Append(char.ConvertFromUtf32(c));
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V))
+            text.Append(Raylib.GetClipboardText_());
+        if (text.Length > 0)
+            input.TextTyped(text.ToString());
     }
 
     public void Poll(Letterbox letterbox)
@@ -40,6 +54,7 @@ public sealed class DeviceInput
             if (KeyMap.Find(queued) is { } key && !(alt && key == Key.Enter))
                 tapped.Add(key);
         }
+        ReportTyping();
         var stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(0))
         {

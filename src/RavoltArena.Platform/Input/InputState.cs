@@ -21,6 +21,8 @@ public sealed class InputState : ISceneSystem
     private Vector2 lastPointerPosition;
     private Vector2 stick;
     private float scroll;
+    private readonly System.Text.StringBuilder typing = new();
+    private string typed = "";
 
     public int TouchCount => touches.Count;
 
@@ -57,7 +59,23 @@ public sealed class InputState : ISceneSystem
     /// </summary>
     public Vector2 LeftStick => stick;
 
+    /// <summary>
+    /// The characters typed since the last frame, in order, pasted text included; empty most
+    /// frames. Text fields read it; keys that edit (backspace) stay keys.
+    /// </summary>
+    public string TypedText => typed;
+
     // ---- host side ----
+
+    /// <summary>Reports typed or pasted <paramref name="text"/>; control characters are dropped, as no field takes them.</summary>
+    public void TextTyped(string text)
+    {
+        foreach (char c in text)
+        {
+            if (!char.IsControl(c))
+                typing.Append(c);
+        }
+    }
 
     public void PointerDown(Vector2 screen) => queue.Enqueue(new RawEvent(RawKind.Down, screen, Key.None));
 
@@ -102,6 +120,8 @@ public sealed class InputState : ISceneSystem
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
         scroll = 0f;
+        typed = typing.Length == 0 ? "" : typing.ToString();
+        typing.Clear();
 
         bool began = false, ended = false;
         while (queue.Count > 0)

@@ -263,6 +263,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ITriggerEn
     {
         if (Gc is not { Tut_in: true })
             return;
+        World.Tutorial.current?.opentTutorial(World.Tutorial.InMatch);
         PauseHolds.Of(Scene).Hold(PauseHolds.Tutorial);
     }
 

@@ -13,6 +13,7 @@ public sealed class PauseHolds(Scene scene)
     public const string BeanOffer = "bean offer";
     public const string Tutorial = "tutorial";
     public const string AdBreak = "ad break";
+    public const string Social = "social overlay";
 
     private readonly HashSet<string> holders = new(StringComparer.Ordinal);
 

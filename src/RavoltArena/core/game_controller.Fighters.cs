@@ -128,6 +128,7 @@ public sealed partial class game_controller
         AddCoin(-PriceSkin[idPrice]);
         World.soundbase.current?.cheer();
         GrantTier();
+        Services.KQ_Interface.Current?.LogEventInt("tier bought", idPrice);
         ShowFighterMessage("Cool! You are Super Ravolt " + idPrice.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -7,6 +7,7 @@ public sealed partial class game_controller
     {
         gameStatus = GameState.Playing;
         Log.Write($"match start: level {current_level}, fighter {FighterName}");
+        Services.KQ_Interface.Current?.LogEventString(FighterName);
         Fighter?.set_charanim(char_id);
         World.soundbase.current?.PlayIngameMusic();
         resetgame();

@@ -84,7 +84,9 @@ public sealed partial class game_controller
         numRate += 1;
         Store.SetInt(ProfileKeys.Rate, numRate);
         // One slot: a pending menu tutorial keeps it, else a waiting cross-promotion push, else the rate prompt.
-        if (!Tut_menu)
+        if (Tut_menu)
+            World.Tutorial.current?.opentTutorial(World.Tutorial.Menu);
+        else
         {
             if (Services.KQ_Interface.Current is { PushState: true })
             {

@@ -38,6 +38,9 @@ public sealed class BootOptions
     /// <summary>The tamper-resistant clock; null uses the device's time with no correction service.</summary>
     public TrustedClock? Clock { get; init; }
 
+    /// <summary>The window's size in pixels at start-up; the fixed layout's size when there is no window.</summary>
+    public ScreenSize Screen { get; init; } = ScreenSize.Virtual;
+
     public const string ProfileFileName = "profile.db";
 
     /// <summary>

@@ -46,6 +46,7 @@ public static class GameScene
         var parts = new SceneParts(scene, ui, content, gc, sound, canvasObject.Transform,
             [sound.GameObject, controllerObject, glue, ads, camera, world, canvasObject, sponsorCanvas]);
         WorldBuilder.Build(parts, world.Transform);
+        SceneryBuilder.Build(parts);
         MainPageBuilder.Build(parts);
         MatchControlsBuilder.Build(parts);
         ResultPageBuilder.Build(parts);
@@ -56,6 +57,10 @@ public static class GameScene
         SettingsBuilder.Build(parts);
         PausedNoticeBuilder.Build(parts);
         SaveNoticeBuilder.Build(parts);
+        SocialBuilder.Build(parts);
+        TutorialBuilder.Build(parts);
+        DevModeBuilder.Build(parts);
+        FadeBuilder.Build(parts);
         SponsorBuilder.Build(parts, sponsorCanvas.Transform);
         FreeRewardsBuilder.Build(parts);
         CrossPromotionBuilder.Build(parts);

@@ -56,6 +56,7 @@ public static class SceneBoot
         scene.AddService(settings);
         scene.AddService<IAdService>(new SponsorAds(scene, settings, options.Seed));
         scene.AddService(options.Clock ?? TrustedClock.ForDevice());
+        scene.AddService(options.Screen);
         scene.AddService(new WebFetcher(options.Log, allows: FeedSource.IsFetchable));
         scene.AddService(new BrowserOpener(options.Log));
         var library = new ResourceLibrary();

@@ -23,10 +23,11 @@ internal static class SceneWiring
         var fighters = Require(gc.CharPanel, nameof(gc.CharPanel));
         var settings = parts.Canvas.Require("SettingsPanel").GameObject;
 
-        // PLAY opens the map: there the strip glides to the current level and its panel offers the fight.
-        var play = Control(main, "Play");
-        play.OnClick.Bind(main, nameof(GameObject.SetActive), false);
-        play.OnClick.Bind(Require(gc.Pa_Over, nameof(gc.Pa_Over)), nameof(GameObject.SetActive), true);
+        // PLAY opens the map in use: on the first, the strip glides to the current level and its
+        // panel offers the fight; once it is finished, the full map's level list.
+        var maps = main.AddComponent<changmap>();
+        (maps.nomal, maps.full) = (Require(gc.Pa_Over, nameof(gc.Pa_Over)), Require(gc.Panel_1Full, nameof(gc.Panel_1Full)));
+        Control(main, "Play").OnClick.Bind(maps, nameof(changmap.switch_page));
 
         var player = gc.Character!.GetComponent<PlayerController>()!;
         var skills = controls.Transform.Require("Skills").GameObject;
@@ -76,7 +77,7 @@ internal static class SceneWiring
             .ToArray();
 
         var back = gc.GameObject.AddComponent<BackKey>();
-        back.panels = [settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
+        back.panels = [parts.Canvas.Require("CheatPanel").GameObject, settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
             Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters, BindWheel(parts)];
         back.fight = keys;
 
@@ -85,6 +86,8 @@ internal static class SceneWiring
 
         BindMap(parts);
         BindCrossPromotion(parts);
+        BindScreenFit(parts);
+        BindFullMap(parts);
 
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
@@ -125,7 +128,7 @@ internal static class SceneWiring
 
     /// <summary>
     /// The map page: the level panel's play and the next control start the current level, the
-    /// panel's close offers the buttons instead, the menu controls return to the main page; the
+    /// panel's close offers the buttons instead, the menu controls return to the main page behind the fade; the
     /// undo offer, a popup of its own, is handed to the map, and declining it starts its count again.
     /// </summary>
     private static void BindMap(SceneParts parts)
@@ -142,11 +145,10 @@ internal static class SceneWiring
         var close = Control(panel, "Close");
         close.OnClick.Bind(panel, nameof(GameObject.SetActive), false);
         close.OnClick.Bind(map, nameof(map_controller.showbtn));
+        // Back to the main page behind the fade.
+        var leave = PageChange(parts, page);
         foreach (var menu in new[] { Control(ends, "Menu"), Control(Require(map.Panel_1, nameof(map.Panel_1)), "Back") })
-        {
-            menu.OnClick.Bind(page, nameof(GameObject.SetActive), false);
-            menu.OnClick.Bind(main, nameof(GameObject.SetActive), true);
-        }
+            menu.OnClick.Bind(leave, nameof(UI_controller.switch_page), main);
         Control(ends, "FullMap").OnClick.Bind(map, nameof(map_controller.OpenFullMap));
         // The undo offer's video control is the rewarded video's, which leads to Rewind.
         map.popup_remove = Require(gc.popupremove, nameof(gc.popupremove));
@@ -200,6 +202,53 @@ internal static class SceneWiring
         push.Gamename = parts.Ui.Label("GameName", frame, "", 70, 90, 360, 50, 34, UiBuilder.Gold, bold: true);
         Control(panel, "Frame/Confirm").OnClick.Bind(push, nameof(QuenzoPush.download));
         Control(panel, "Frame/Close").OnClick.Bind(push, nameof(QuenzoPush.closepush));
+    }
+
+    /// <summary>
+    /// The full map: each level button reads its number from its name and asks the controller for
+    /// its level; the level's panel starts the match or returns to the list, and the list's back
+    /// control returns to the main page behind the fade.
+    /// </summary>
+    private static void BindFullMap(SceneParts parts)
+    {
+        var gc = parts.Controller;
+        var list = Require(gc.Panel_1Full, nameof(gc.Panel_1Full));
+        var detail = Require(gc.Panel_2Full, nameof(gc.Panel_2Full));
+        StartsMatch(Control(detail, "Play"), detail, gc);
+        var close = Control(detail, "Close");
+        close.OnClick.Bind(detail, nameof(GameObject.SetActive), false);
+        close.OnClick.Bind(list, nameof(GameObject.SetActive), true);
+        var leave = PageChange(parts, list);
+        Control(list, "Back").OnClick.Bind(leave, nameof(UI_controller.switch_page), Require(gc.Pa_main, nameof(gc.Pa_main)));
+
+        var grid = Require(gc.grid_enemy_full, nameof(gc.grid_enemy_full));
+        foreach (var spot in grid.Transform.Children())
+        {
+            var level = spot.GameObject.AddComponent<Level>();
+            level.label = spot.Require("Number").GameObject.GetComponent<Text>();
+            (spot.GameObject.GetComponent<Button>() ?? throw Missing($"control on {spot.GameObject.Name}")).OnClick.Bind(level, nameof(Level.Click));
+        }
+    }
+
+    /// <summary>The panels too wide for a 2 : 1 screen, shrunk once as the canvas wakes.</summary>
+    private static void BindScreenFit(SceneParts parts)
+    {
+        var gc = parts.Controller;
+        var map = gc.map_ctr ?? throw Missing(nameof(gc.map_ctr));
+        var fit = parts.Canvas.GameObject.AddComponent<FixUI>();
+        fit.Endgame = Require(gc.popup_endgame, nameof(gc.popup_endgame));
+        fit.btnPlayHero = Control(Require(map.Panel_2, nameof(map.Panel_2)), "Play").GameObject;
+        fit.btnPlayEndgame = Control(Require(map.GroupBtn, nameof(map.GroupBtn)), "Next").GameObject;
+        fit.CharPanel = Require(gc.CharPanel, nameof(gc.CharPanel));
+        fit.leaderboard = parts.Canvas.Require("Social/Panel_Leaderboard").GameObject;
+    }
+
+    /// <summary>The page change away from <paramref name="page"/>, behind the shared fade.</summary>
+    private static UI_controller PageChange(SceneParts parts, GameObject page)
+    {
+        var change = page.AddComponent<UI_controller>();
+        change.fade = parts.Canvas.Require("Fade").GameObject;
+        return change;
     }
 
     /// <summary>A control that leaves <paramref name="page"/> for a match of the current level.</summary>

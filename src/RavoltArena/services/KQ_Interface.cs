@@ -100,6 +100,13 @@ public sealed class KQ_Interface : Component
 
     public void ShowInterstitialAd() => KQ_Ad.Current?.ShowInterstitial();
 
+    /// <summary>An analytics event (the fighter a match starts with): written to the engine log, never sent anywhere.</summary>
+    public void LogEventString(string str) => Log.Write("analytics: " + str);
+
+    /// <summary>An analytics event with a number (a tier bought and its level): written to the engine log, never sent anywhere.</summary>
+    public void LogEventInt(string name, int level) =>
+        Log.Write("analytics: " + name + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>A rewarded video closed: pays the reward of <see cref="RewardId"/>; an id without a reward pays nothing.</summary>
     public void OnRewardAdcallback()
     {

@@ -41,4 +41,16 @@ public class InputStateTests : IDisposable
         f.Frames(1);
         Assert.Equal(Vector2.Zero, input.LeftStick);
     }
+
+    [Fact]
+    public void Typed_text_shows_for_the_one_frame_after_it_was_reported_in_order_without_control_characters()
+    {
+        input.TextTyped("1");
+        input.TextTyped("2\t\b3");
+        Assert.Equal("", input.TypedText);
+        f.Frames(1);
+        Assert.Equal("123", input.TypedText);
+        f.Frames(1);
+        Assert.Equal("", input.TypedText);
+    }
 }

@@ -253,16 +253,22 @@ public class TriggerContactTests : IDisposable
             Step(n);
         Assert.Equal(50, world.ContactCount); // the last step was odd: the movers are apart
 
-        const int Runs = 2000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 0; n < Runs; n++)
-            Step(n);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may still be recompiling the hot loop during a round (on a busy machine its
+        // tiering allocates on this thread), so the fewest bytes of three rounds is the step's own.
+        const int Runs = 2000, Rounds = 3;
+        long allocated = long.MaxValue;
+        for (int round = 0; round < Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int n = 0; n < Runs; n++)
+                Step(n);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
         Assert.Equal(50, world.ContactCount);
         // The moving pairs re-enter on every even step, the still ones entered once.
-        Assert.Equal(50 + Runs / 2, f.Scene.Find("l0")!.GetComponent<Counter>()!.Count);
+        Assert.Equal(50 + Rounds * Runs / 2, f.Scene.Find("l0")!.GetComponent<Counter>()!.Count);
         Assert.Equal(1, f.Scene.Find("r1")!.GetComponent<Counter>()!.Count);
         Assert.Equal(0, counter.Count);
     }

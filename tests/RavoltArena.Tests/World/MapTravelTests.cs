@@ -2,7 +2,6 @@ using RavoltArena.Core;
 using RavoltArena.Platform.Audio;
 using RavoltArena.Platform.UI;
 using RavoltArena.World;
-using static RavoltArena.Core.ProfileKeys;
 
 namespace RavoltArena.Tests.World;
 
@@ -118,7 +117,7 @@ public class MapTravelTests
         EndMatch(f, level, won);
 
         Assert.Equal(next, gc.current_level);
-        Assert.Equal(next, f.Store.GetInt(Level));
+        Assert.Equal(next, f.Store.GetInt(ProfileKeys.Level));
         Assert.Equal(map_controller.Spot(next).Y, StripY(f));
         Assert.True(PanelUp(f));
         var preview = game_controller.Lineup(next - 1).Preview;
@@ -145,7 +144,7 @@ public class MapTravelTests
 
         gc.Rewind();
         Assert.False(OfferUp(f));
-        Assert.Equal((10, 10), (gc.current_level, f.Store.GetInt(Level)));
+        Assert.Equal((10, 10), (gc.current_level, f.Store.GetInt(ProfileKeys.Level)));
         Assert.True(gc.enemy_map_notfull!.Transform.GetChild(2).GameObject.ActiveSelf); // level 10: one new opponent, in the middle
         f.Host.RunSeconds(1.5f);
         Assert.Equal(-4030f, StripY(f));
@@ -275,6 +274,8 @@ public class MapTravelTests
         f.Script(
             """
             click Canvas/Pa_Over/Map/MapPage/Back
+            expect active:Canvas/Fade == true
+            wait 0.5
             expect active:Canvas/Pa_Over == false
             expect active:Canvas/Pa_main == true
             wait 1

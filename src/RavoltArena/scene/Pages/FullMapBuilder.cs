@@ -17,6 +17,7 @@ internal static class FullMapBuilder
         gc.Panel_1Full = list;
         ui.Image("Backdrop", list.Transform, null, 0, 0, VirtualScreen.Width, VirtualScreen.Height, Color.FromRgb(0x2B1F4A));
         ui.Label("Title", list.Transform, "CHOOSE A LEVEL", 0, 310, 600, 60, 40, UiBuilder.Gold, bold: true);
+        ui.IconButton("Back", list.Transform, "icon_back", -570, 300, 84);
         var grid = ui.Node("grid_enemy_full", list.Transform, 0, -20);
         gc.grid_enemy_full = grid;
         const int perRow = 14;
@@ -32,5 +33,6 @@ internal static class FullMapBuilder
         ui.Image("Frame", detail.Transform, "panel", 0, 0, 600, 300);
         gc.enemy_map_full = LevelButtons.PreviewRow(ui, detail.Transform, "enemy_map_full", 40);
         ui.Button("Play", detail.Transform, "button_green", 0, -80, 260, 90, "FIGHT!", 38);
+        ui.IconButton("Close", detail.Transform, "icon_close", 280, 130, 64);
     }
 }
