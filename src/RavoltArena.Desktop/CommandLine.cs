@@ -16,7 +16,9 @@ public sealed class CommandLine
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG
           --uncapped           no 60 fps cap and no vsync
-          --stats              print frame-time figures on exit
+          --stats              print frame-time figures on exit (also with --script)
+          --draw-list FILE     with --frames or --script: write what the last frame drew,
+                               for the bench's bare replay of it
           --demo               run the engine's demonstration scene instead of the game
           --script FILE        run a script on the game in the window (it may take screenshots)
           --headless --script FILE
@@ -40,6 +42,8 @@ public sealed class CommandLine
 
     public string? ScriptFile { get; private init; }
 
+    public string? DrawListFile { get; private init; }
+
     public bool Help { get; private init; }
 
     public bool Demo { get; private init; }
@@ -50,7 +54,7 @@ public sealed class CommandLine
     /// <summary>Reads <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        string? profile = null, screenshot = null, script = null;
+        string? profile = null, screenshot = null, script = null, drawList = null;
         int? seed = null, frames = null;
         bool uncapped = false, stats = false, headless = false, help = false, demo = false;
 
@@ -64,6 +68,7 @@ public sealed class CommandLine
                 case "--frames": frames = Integer(args, ref i, 1); break;
                 case "--screenshot": screenshot = Value(args, ref i); break;
                 case "--script": script = Value(args, ref i); break;
+                case "--draw-list": drawList = Value(args, ref i); break;
                 case "--uncapped": uncapped = true; break;
                 case "--stats": stats = true; break;
                 case "--headless": headless = true; break;
@@ -77,6 +82,8 @@ public sealed class CommandLine
             throw new FormatException("--screenshot needs --frames N");
         if (script != null && frames != null)
             throw new FormatException("--frames does not go with --script: the script says how long to run");
+        if (drawList != null && (headless || (frames == null && script == null)))
+            throw new FormatException("--draw-list needs --frames N or --script FILE in the window");
         if (headless && script == null)
             throw new FormatException("--headless needs --script FILE");
 
@@ -91,6 +98,7 @@ public sealed class CommandLine
             Stats = stats,
             Headless = headless,
             ScriptFile = script,
+            DrawListFile = drawList,
             Help = help,
         };
     }

@@ -6,7 +6,7 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_option_of_a_window_run()
     {
-        var o = CommandLine.Parse(["--profile", "p dir", "--seed", "-7", "--frames", "30", "--screenshot", "shot.png", "--uncapped", "--stats"]);
+        var o = CommandLine.Parse(["--profile", "p dir", "--seed", "-7", "--frames", "30", "--screenshot", "shot.png", "--uncapped", "--stats", "--draw-list", "last.drawlist"]);
 
         Assert.Equal("p dir", o.ProfileFolder);
         Assert.Equal(-7, o.Seed);
@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.Equal("shot.png", o.ScreenshotFile);
         Assert.True(o.Uncapped);
         Assert.True(o.Stats);
+        Assert.Equal("last.drawlist", o.DrawListFile);
         Assert.False(o.Headless);
     }
 
@@ -48,6 +49,8 @@ public class CommandLineTests
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--headless needs --script FILE", "--headless")]
     [InlineData("--frames does not go with --script", "--script", "x", "--frames", "3")]
+    [InlineData("--draw-list needs --frames N or --script FILE in the window", "--draw-list", "f")]
+    [InlineData("--draw-list needs --frames N or --script FILE in the window", "--headless", "--script", "x", "--draw-list", "f")]
     public void Refuses_malformed_command_lines(string message, params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));

@@ -1,8 +1,6 @@
-using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 using Raylib_cs;
-using Color = RavoltArena.Platform.Rendering.Color;
 using Transform = RavoltArena.Platform.SceneGraph.Transform;
 
 namespace RavoltArena.Desktop.Rendering;
@@ -57,13 +55,16 @@ public sealed class SceneRenderer
 
     public void Add(IOverlayDrawer drawer) => overlays.Add(drawer);
 
-    /// <summary>Draws one frame; call inside the virtual screen's texture mode.</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Draws one frame on the virtual screen: call between BeginDrawing and EndDrawing for a
+    /// window of the virtual screen's size, or inside the texture mode of <paramref name="destination"/>.
+    /// </summary>
+    public void Draw(Scene scene, RenderTexture2D? destination)
     {
         var view = WorldView.For(scene);
-        context.BeginFrame(scene, view);
+        context.BeginFrame(scene, view, destination);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads around
-        DrawBackground(view.Background);
+        context.DrawBackground(view.Background);
 
         worldItems.Clear();
         canvases.Clear();
@@ -99,15 +100,7 @@ public sealed class SceneRenderer
             }
         }
 
-        context.Textures.Sweep(context.Frame);
-    }
-
-    private static void DrawBackground(Color background)
-    {
-        // A soft vertical gradient: a flat fill hides whether anything was drawn at all.
-        var top = DrawContext.ToRaylib(new Color(background.R * 1.6f + 0.04f, background.G * 1.6f + 0.04f, background.B * 1.6f + 0.06f));
-        var bottom = DrawContext.ToRaylib(new Color(background.R * 0.5f, background.G * 0.5f, background.B * 0.5f));
-        Raylib.DrawRectangleGradientV(0, 0, (int)VirtualScreen.Width, (int)VirtualScreen.Height, top, bottom);
+        context.EndFrame();
     }
 
     private void Collect(Transform t, ref int sequence)
