@@ -69,8 +69,11 @@ public sealed class SceneRenderer
         worldItems.Clear();
         canvases.Clear();
         int sequence = 0;
-        foreach (var root in scene.Roots)
-            Collect(root.Transform, ref sequence);
+        // Indexed loops over the scene's lists: foreach over an IReadOnlyList boxes its enumerator,
+        // and the renderer walks every object every frame.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            Collect(roots[i].Transform, ref sequence);
         worldItems.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var item in worldItems)
         {
@@ -108,8 +111,10 @@ public sealed class SceneRenderer
         var go = t.GameObject;
         if (!go.ActiveInHierarchy)
             return;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
                 continue;
             if (c is Canvas canvas)
@@ -128,13 +133,15 @@ public sealed class SceneRenderer
         var go = t.GameObject;
         if (!go.ActiveInHierarchy)
             return;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Canvas nested && nested != owner && nested.IsActiveAndEnabled)
+            if (components[i] is Canvas nested && nested != owner && nested.IsActiveAndEnabled)
                 return; // a canvas of its own draws in its own turn
         }
-        foreach (var c in go.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
                 continue;
             var drawer = InterfaceDrawerFor(c.GetType());
@@ -161,9 +168,16 @@ public sealed class SceneRenderer
     {
         if (cache.TryGetValue(type, out var known))
             return known;
+        // A plain loop: a lambda capturing the arguments would cost an allocation on every call, found or not.
         T? found = null;
         for (var t = type; t != null && found == null; t = t.BaseType)
-            found = drawers.FindLast(d => handled(d) == t);
+        {
+            for (int i = drawers.Count - 1; i >= 0 && found == null; i--)
+            {
+                if (handled(drawers[i]) == t)
+                    found = drawers[i];
+            }
+        }
         cache[type] = found;
         return found;
     }
