@@ -17,7 +17,9 @@ public sealed class CommandLine
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: save the last frame as a PNG
           --uncapped           no 60 fps cap and no vsync
-          --stats              print frame-time figures on exit
+          --stats              print frame-time figures on exit (also with --script)
+          --draw-list FILE     with --frames or --script: write what the last frame drew,
+                               for the bench's bare replay of it
           --demo               run the engine's demonstration scene instead of the game
           --script FILE        run a script on the game in the window (it may take screenshots)
           --headless --script FILE
@@ -61,6 +63,7 @@ public sealed class CommandLine
     public string? ExportProfileFile { get; private init; }
 
     public string? ImportProfileFile { get; private init; }
+    public string? DrawListFile { get; private init; }
 
     public bool Help { get; private init; }
 
@@ -72,7 +75,7 @@ public sealed class CommandLine
     /// <summary>Reads <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        string? profile = null, screenshot = null, script = null, export = null, import = null;
+        string? profile = null, screenshot = null, script = null, export = null, import = null, drawList = null;
         int? seed = null, frames = null, maxFrames = null;
         bool quiet = false;
         bool uncapped = false, stats = false, headless = false, help = false, demo = false;
@@ -90,6 +93,7 @@ public sealed class CommandLine
                 case "--max-frames": maxFrames = Integer(args, ref i, 1); break;
                 case "--export-profile": export = Value(args, ref i); break;
                 case "--import-profile": import = Value(args, ref i); break;
+                case "--draw-list": drawList = Value(args, ref i); break;
                 case "--uncapped": uncapped = true; break;
                 case "--quiet": quiet = true; break;
                 case "--stats": stats = true; break;
@@ -104,6 +108,8 @@ public sealed class CommandLine
             throw new FormatException("--screenshot needs --frames N");
         if (script != null && frames != null)
             throw new FormatException("--frames does not go with --script: the script says how long to run");
+        if (drawList != null && (headless || (frames == null && script == null)))
+            throw new FormatException("--draw-list needs --frames N or --script FILE in the window");
         if (headless && script == null)
             throw new FormatException("--headless needs --script FILE");
         if (maxFrames != null && script == null)
@@ -131,6 +137,7 @@ public sealed class CommandLine
             Quiet = quiet,
             ExportProfileFile = export,
             ImportProfileFile = import,
+            DrawListFile = drawList,
             Help = help,
         };
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using RavoltArena.Desktop.Audio;
 using RavoltArena.Desktop.Input;
+using RavoltArena.Desktop.Recording;
 using RavoltArena.Desktop.Rendering;
 using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Hosting;
@@ -15,8 +16,9 @@ using Raylib_cs;
 namespace RavoltArena.Desktop;
 
 /// <summary>
-/// The desktop window: runs the game's scene with real frame times, feeds it the devices, draws
-/// it onto the 1280 × 720 virtual screen and shows that letterboxed in a resizable window.
+/// The desktop window: runs the game's scene with real frame times, feeds it the devices and
+/// draws it on the 1280 × 720 virtual screen: straight into a window of that size, else offscreen
+/// and shown letterboxed in the resizable window.
 /// <para>
 /// While the window is out of focus the scene is still stepped every frame, but with zero real
 /// time: the game clock and physics stand still, yet the scene keeps applying input (the released
@@ -44,6 +46,8 @@ public sealed class GameWindow : IDisposable
     private readonly FrameStats stats = new();
     private WindowSettings windowed;
     private bool? focused;
+    private long framesShown;
+    private double lastFrameEnd;
 
     private GameWindow(CommandLine options, Stopwatch sinceStart)
     {
@@ -95,7 +99,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         textures = new TextureCache(log.Write);
         fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"), log.Write);
-        renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts));
+        renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts, new TextPictureCache()));
 
         scene = building.GetAwaiter().GetResult();
         input = new DeviceInput(scene.RequireService<InputState>());
@@ -128,8 +132,6 @@ public sealed class GameWindow : IDisposable
     private int Loop()
     {
         int exitCode = 0;
-        long frames = 0;
-        double lastFrameEnd = sinceStart.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose())
         {
             float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
@@ -141,54 +143,114 @@ public sealed class GameWindow : IDisposable
             scene.Step(hasFocus ? dt : 0f);
 
             Present(letterbox);
-
-            double now = sinceStart.Elapsed.TotalMilliseconds;
-            if (frames == 0)
-            {
-                stats.MarkFirstFrame(now);
-                // Said at once rather than on exit, so whoever launched the program can time the start.
-                if (options.Stats)
-                    Console.WriteLine($"first frame drawn {now:F0} ms after start");
-                // Paint the sets later screens use while the player looks at the first one.
-                scene.GetService<ResourceLibrary>()?.PrepareInBackground();
-            }
-            else
-                stats.AddFrame(now - lastFrameEnd);
-            lastFrameEnd = now;
-            frames++;
+            FrameShown();
 
             if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
                 windowed = windowed with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
 
-            if (options.Frames is int limit && frames >= limit)
+            if (options.Frames is int limit && framesShown >= limit)
             {
                 if (options.ScreenshotFile is { } file && !SaveScreenshot(file))
                     exitCode = 1;
                 break;
             }
         }
+        return Finish(exitCode);
+    }
 
+    /// <summary>Counts a frame that reached the screen; the first one also starts painting the picture sets of later screens.</summary>
+    private void FrameShown()
+    {
+        double now = sinceStart.Elapsed.TotalMilliseconds;
+        if (framesShown == 0)
+        {
+            stats.MarkFirstFrame(now);
+            // Said at once rather than on exit, so whoever launched the program can time the start.
+            if (options.Stats)
+                Console.WriteLine($"first frame drawn {now:F0} ms after start");
+            // Paint the sets later screens use while the player looks at the first one.
+            scene.GetService<ResourceLibrary>()?.PrepareInBackground();
+        }
+        else
+            stats.AddFrame(now - lastFrameEnd);
+        lastFrameEnd = now;
+        framesShown++;
+    }
+
+    /// <summary>The end of a run: the draw list and frame-time figures asked for, then the exit code.</summary>
+    private int Finish(int exitCode)
+    {
+        if (options.DrawListFile is { } file && !WriteDrawList(file))
+            exitCode = 1;
         if (options.Stats)
             Console.WriteLine(stats.Summary());
         return exitCode;
     }
 
-    /// <summary>Draws the scene into the virtual screen and shows it letterboxed in the window.</summary>
+    /// <summary>
+    /// Draws the scene and shows it. A window of exactly the virtual screen's size is drawn into
+    /// directly; any other size gets the virtual screen drawn offscreen and shown letterboxed.
+    /// </summary>
     private void Present(Letterbox letterbox)
     {
+        if (DrawsStraight)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(scene, null);
+            Raylib.EndDrawing();
+            return;
+        }
         Raylib.BeginTextureMode(target);
-        renderer.Draw(scene);
+        renderer.Draw(scene, target);
         Raylib.EndTextureMode();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The virtual screen is opaque, but alpha blending while it was drawn left its alpha below
+        // one under translucent pictures; blended over the black bars those would show darker.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(
             target.Texture,
             new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height), // render textures are stored bottom-up
-            new Rectangle(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height),
+            LetterboxRectangle(letterbox),
             Vector2.Zero,
             0f,
             Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
+    }
+
+    private static bool DrawsStraight => Raylib.GetRenderWidth() == (int)VirtualScreen.Width && Raylib.GetRenderHeight() == (int)VirtualScreen.Height;
+
+    private static Rectangle LetterboxRectangle(Letterbox letterbox) => new(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
+
+    /// <summary>Shows the final picture once more while writing down what it draws, and saves that list.</summary>
+    private bool WriteDrawList(string file)
+    {
+        var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var recorder = new DrawListRecorder();
+        renderer.Context.Recorder = recorder;
+        try
+        {
+            Present(letterbox);
+        }
+        finally
+        {
+            renderer.Context.Recorder = null;
+        }
+        var list = recorder.Finish(DrawsStraight ? null : LetterboxRectangle(letterbox));
+        try
+        {
+            string full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            list.Save(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"could not write draw list {file}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>
@@ -198,12 +260,16 @@ public sealed class GameWindow : IDisposable
     private int RunScript(string script)
     {
         var host = new HeadlessHost(scene);
-        host.FrameStepped += () => Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        return HeadlessMode.RunScript(host, script, options.MaxFrames, echo: !options.Quiet, screenshot: file =>
+        host.FrameStepped += () =>
+        {
+            Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            FrameShown();
+        };
+        return Finish(HeadlessMode.RunScript(host, script, options.MaxFrames, echo: !options.Quiet, screenshot: file =>
         {
             if (!SaveScreenshot(file))
                 throw new IOException("could not write screenshot " + file);
-        });
+        }));
     }
 
     private void HandleWindowKeys()
@@ -255,8 +321,12 @@ public sealed class GameWindow : IDisposable
         return settings with { Fullscreen = false };
     }
 
+    /// <summary>Saves the current picture of the virtual screen, drawn offscreen at 1280 × 720 whatever the window's size.</summary>
     private bool SaveScreenshot(string file)
     {
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(scene, target);
+        Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8); // the screen is opaque: see Present
@@ -274,6 +344,7 @@ public sealed class GameWindow : IDisposable
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
         if (!(windowed with { Fullscreen = fullscreen }).Save(settingsPath))
             log.Write("could not save window settings to " + settingsPath);
+        renderer.Context.TextPictures.Dispose();
         renderer.Context.Textures.Dispose();
         fonts.Dispose();
         Raylib.UnloadRenderTexture(target);

@@ -6,7 +6,7 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_option_of_a_window_run()
     {
-        var o = CommandLine.Parse(["--profile", "p dir", "--seed", "-7", "--frames", "30", "--screenshot", "shot.png", "--uncapped", "--stats"]);
+        var o = CommandLine.Parse(["--profile", "p dir", "--seed", "-7", "--frames", "30", "--screenshot", "shot.png", "--uncapped", "--stats", "--draw-list", "last.drawlist"]);
 
         Assert.Equal("p dir", o.ProfileFolder);
         Assert.Equal(-7, o.Seed);
@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.Equal("shot.png", o.ScreenshotFile);
         Assert.True(o.Uncapped);
         Assert.True(o.Stats);
+        Assert.Equal("last.drawlist", o.DrawListFile);
         Assert.False(o.Headless);
     }
 
@@ -64,6 +65,8 @@ public class CommandLineTests
     [InlineData("--export-profile and --import-profile go one at a time", "--export-profile", "a", "--import-profile", "b")]
     [InlineData("--export-profile goes only with --profile PATH", "--export-profile", "a", "--headless", "--script", "x")]
     [InlineData("--import-profile goes only with --profile PATH", "--import-profile", "a", "--seed", "3")]
+    [InlineData("--draw-list needs --frames N or --script FILE in the window", "--draw-list", "f")]
+    [InlineData("--draw-list needs --frames N or --script FILE in the window", "--headless", "--script", "x", "--draw-list", "f")]
     public void Refuses_malformed_command_lines(string message, params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));

@@ -101,9 +101,13 @@ public sealed class WindowScreenshotTests : IDisposable
         string script = Path.Combine(folder, "look.txt");
         File.WriteAllText(script, $"screenshot {menu}\nclick Canvas/Pa_main/Play\nwait 3.5\nclick Canvas/Pa_Over/LevelPanel/Play\nwait 1\nexpect game_controller.GameStatus == Playing\nscreenshot {fight}\n");
 
-        var (code, output) = RunProgram("--script", script, "--profile", Path.Combine(folder, "script-profile"));
+        var (code, output) = RunProgram("--script", script, "--stats", "--profile", Path.Combine(folder, "script-profile"));
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
+        // The first frame, a click of two, the map's 3.5 s, a click of two and a second of play.
+        var counted = System.Text.RegularExpressions.Regex.Match(output, @"frames (\d+)");
+        Assert.True(counted.Success, output);
+        Assert.InRange(int.Parse(counted.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 274, 277);
         var before = PngPicture.Read(File.ReadAllBytes(menu));
         var after = PngPicture.Read(File.ReadAllBytes(fight));
         AssertNotBlank(after);
@@ -139,6 +143,61 @@ public sealed class WindowScreenshotTests : IDisposable
             for (int i = 3; i < picture.Rgba.Length; i += 4)
                 Assert.True(picture.Rgba[i] == 255, "a saved picture has a see-through pixel");
         }
+    }
+
+    [WindowFact]
+    public void A_text_is_drawn_anew_when_its_content_changes_and_as_before_when_it_changes_back()
+    {
+        string[] shots = [Path.Combine(folder, "play.png"), Path.Combine(folder, "go.png"), Path.Combine(folder, "play-again.png")];
+        string script = Path.Combine(folder, "relabel.txt");
+        const string label = "Canvas/Pa_main/Play/Label:Text.Content";
+        // The counters show the profile's numbers from the second frame on.
+        File.WriteAllText(script, $"frames 2\nscreenshot {shots[0]}\nset {label} \"GO\"\nframes 1\nscreenshot {shots[1]}\nset {label} \"PLAY\"\nframes 1\nscreenshot {shots[2]}\n");
+
+        var (code, output) = RunProgram("--script", script, "--seed", "5", "--profile", Path.Combine(folder, "relabel-profile"));
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var (play, go, again) = (PngPicture.Read(File.ReadAllBytes(shots[0])), PngPicture.Read(File.ReadAllBytes(shots[1])), PngPicture.Read(File.ReadAllBytes(shots[2])));
+        // The clouds drift over the menu between the pictures; the button itself is as it was.
+        for (int y = 390; y < 490; y++)
+        {
+            for (int x = 480; x < 800; x++)
+                Assert.Equal(play.Pixel(x, y), again.Pixel(x, y));
+        }
+        // Two letters of the caption's cream fill where there were four.
+        int inkOfPlay = CaptionPixels(play), inkOfGo = CaptionPixels(go);
+        Assert.InRange(inkOfGo, inkOfPlay / 4, inkOfPlay * 3 / 4);
+    }
+
+    /// <summary>Pixels of the captions' cream inside the PLAY button.</summary>
+    private static int CaptionPixels(PngPicture picture)
+    {
+        const uint cream = 0xFFF6E0FF;
+        int n = 0;
+        for (int y = 390; y < 490; y++)
+        {
+            for (int x = 480; x < 800; x++)
+                n += picture.Pixel(x, y) == cream ? 1 : 0;
+        }
+        return n;
+    }
+
+    [WindowFact]
+    public void The_window_writes_what_its_last_frame_drew()
+    {
+        string file = Path.Combine(folder, "main.drawlist");
+
+        var (code, output) = RunProgram("--frames", "5", "--draw-list", file, "--profile", Path.Combine(folder, "list-profile"));
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var list = RavoltArena.Desktop.Recording.DrawList.Load(file);
+        var first = list.Commands[0];
+        Assert.Equal(RavoltArena.Desktop.Recording.DrawCommandKind.Gradient, first.Kind);
+        Assert.Equal((1280f, 720f), (first.Dest.Width, first.Dest.Height));
+        // The main page: its backdrop, the title, buttons and counters, each text one picture.
+        Assert.InRange(list.Commands.Count, 15, 80);
+        Assert.All(list.Commands, c => Assert.InRange(c.Texture, -1, list.Textures.Count - 1));
+        Assert.Contains(list.Textures, t => t.Width == 1280 && t.Height == 720 && t.Rgba.Length == 1280 * 720 * 4);
     }
 
     [SoundWindowFact]

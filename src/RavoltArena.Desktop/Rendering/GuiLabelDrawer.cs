@@ -12,7 +12,11 @@ public sealed class GuiLabelDrawer : IOverlayDrawer
         var gui = scene.GetService<Gui>();
         if (gui == null)
             return;
-        foreach (var label in gui.Labels)
+        var labels = gui.Labels;
+        for (int i = 0; i < labels.Count; i++) // foreach would box the list's enumerator every frame
+        {
+            var label = labels[i];
             context.DrawText(label.Text, new Vector2(label.Rect.X, label.Rect.Y), label.FontSize, false, label.Color);
+        }
     }
 }

@@ -59,19 +59,25 @@ public sealed class SceneRenderer
 
     public void Add(IOverlayDrawer drawer) => overlays.Add(drawer);
 
-    /// <summary>Draws one frame; call inside the virtual screen's texture mode.</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Draws one frame on the virtual screen: call between BeginDrawing and EndDrawing for a
+    /// window of the virtual screen's size, or inside the texture mode of <paramref name="destination"/>.
+    /// </summary>
+    public void Draw(Scene scene, RenderTexture2D? destination)
     {
         var view = WorldView.For(scene);
-        context.BeginFrame(scene, view);
+        context.BeginFrame(scene, view, destination);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their quads around
-        DrawBackground(view.Background);
+        context.DrawBackground(view.Background);
 
         worldItems.Clear();
         canvases.Clear();
         int sequence = 0;
-        foreach (var root in scene.Roots)
-            Collect(root.Transform, Color.White, ref sequence);
+        // Indexed loops over the scene's lists: foreach over an IReadOnlyList boxes its enumerator,
+        // and the renderer walks every object every frame.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            Collect(roots[i].Transform, Color.White, ref sequence);
         worldItems.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var item in worldItems)
         {
@@ -103,15 +109,7 @@ public sealed class SceneRenderer
             }
         }
 
-        context.Textures.Sweep(context.Frame);
-    }
-
-    private static void DrawBackground(Color background)
-    {
-        // A soft vertical gradient: a flat fill hides whether anything was drawn at all.
-        var top = DrawContext.ToRaylib(new Color(background.R * 1.6f + 0.04f, background.G * 1.6f + 0.04f, background.B * 1.6f + 0.06f));
-        var bottom = DrawContext.ToRaylib(new Color(background.R * 0.5f, background.G * 0.5f, background.B * 0.5f));
-        Raylib.DrawRectangleGradientV(0, 0, (int)VirtualScreen.Width, (int)VirtualScreen.Height, top, bottom);
+        context.EndFrame();
     }
 
     private void Collect(Transform t, Color tint, ref int sequence)
@@ -121,8 +119,10 @@ public sealed class SceneRenderer
             return;
         if (go.GetComponent<DrawTint>() is { IsActiveAndEnabled: true } own)
             tint *= own.Color;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
                 continue;
             if (c is Canvas canvas)
@@ -141,13 +141,15 @@ public sealed class SceneRenderer
         var go = t.GameObject;
         if (!go.ActiveInHierarchy)
             return;
-        foreach (var c in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Canvas nested && nested != owner && nested.IsActiveAndEnabled)
+            if (components[i] is Canvas nested && nested != owner && nested.IsActiveAndEnabled)
                 return; // a canvas of its own draws in its own turn
         }
-        foreach (var c in go.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
                 continue;
             var drawer = InterfaceDrawerFor(c.GetType());
@@ -174,9 +176,16 @@ public sealed class SceneRenderer
     {
         if (cache.TryGetValue(type, out var known))
             return known;
+        // A plain loop: a lambda capturing the arguments would cost an allocation on every call, found or not.
         T? found = null;
         for (var t = type; t != null && found == null; t = t.BaseType)
-            found = drawers.FindLast(d => handled(d) == t);
+        {
+            for (int i = drawers.Count - 1; i >= 0 && found == null; i--)
+            {
+                if (handled(drawers[i]) == t)
+                    found = drawers[i];
+            }
+        }
         cache[type] = found;
         return found;
     }

@@ -11,6 +11,11 @@ namespace RavoltArena.Desktop.Rendering;
 /// </summary>
 public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
 {
+    // Attachments name their pictures by text; cutting and looking those up anew for every
+    // attachment of every frame cost allocations, so each name is resolved once.
+    private readonly Dictionary<string, Sprite?> resolved = new(StringComparer.Ordinal);
+    private ResourceLibrary? resolvedIn;
+
     protected override bool ShouldDraw(SkeletonAnimator s, out int sortingOrder)
     {
         sortingOrder = s.SortingOrder;
@@ -22,11 +27,18 @@ public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
         var library = context.Scene.GetService<ResourceLibrary>();
         if (library == null)
             return;
+        if (library != resolvedIn)
+        {
+            resolved.Clear();
+            resolvedIn = library;
+        }
         var m = s.Transform.LocalToWorldMatrix;
         var view = context.View;
         var color = s.Color * context.Tint;
-        foreach (var slot in s.PoseForDrawing())
+        var pose = s.PoseForDrawing();
+        for (int i = 0; i < pose.Count; i++)
         {
+            var slot = pose[i];
             var a = slot.Attachment;
             var sprite = Resolve(library, a.Sprite);
             if (sprite == null)
@@ -42,9 +54,13 @@ public sealed class SkeletonDrawer : WorldDrawer<SkeletonAnimator>
         }
     }
 
-    private static Sprite? Resolve(ResourceLibrary library, string reference)
+    private Sprite? Resolve(ResourceLibrary library, string reference)
     {
+        if (resolved.TryGetValue(reference, out var known))
+            return known;
         int slash = reference.LastIndexOf('/');
-        return slash <= 0 ? null : library.Load(reference[..slash], reference[(slash + 1)..]);
+        var sprite = slash <= 0 ? null : library.Load(reference[..slash], reference[(slash + 1)..]);
+        resolved[reference] = sprite;
+        return sprite;
     }
 }
