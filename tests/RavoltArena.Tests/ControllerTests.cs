@@ -148,6 +148,7 @@ public class ControllerTests
             click Canvas/Pa_main/Play
             expect active:Canvas/Pa_main == false
             expect active:Canvas/Pa_Over == true
+            expect active:Canvas/Pa_Over/Payout == false
             expect game_controller.GameStatus == Start
             wait 3.5
             click Canvas/Pa_Over/LevelPanel/Play

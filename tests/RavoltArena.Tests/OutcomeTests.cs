@@ -55,6 +55,7 @@ public class OutcomeTests
         f.Host.RunSeconds(3.55f); // the banner, then the result page with the bonus paid
         Assert.Equal("victory", gc.Title_endgame!.Content);
         Assert.True(gc.Pa_Over!.ActiveSelf);
+        Assert.True(gc.Pa_Over.Transform.GetChild(2).GameObject.ActiveSelf); // the payout block
         Assert.Equal(1140, gc.coins);
         Assert.Equal(0, f.Store.GetInt(Level)); // the level is written only near the end
 

@@ -74,6 +74,9 @@ public sealed partial class game_controller
         popup_endgame?.SetActive(false);
         foreach (int line in new[] { 3, 4, 2, 5 })
             PayoutLine(line)?.SetActive(false);
+        // The payout block belongs to the end of a match; the map opened from the menus shows none.
+        if (Pa_Over != null && Pa_Over.Transform.ChildCount > 2)
+            Pa_Over.Transform.GetChild(2).GameObject.SetActive(true);
         BG_ingame?.SetActive(false);
         BG_menu?.SetActive(true);
         // The fight's music ends with the fight.

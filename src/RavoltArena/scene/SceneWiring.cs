@@ -27,7 +27,10 @@ internal static class SceneWiring
         // panel offers the fight; once it is finished, the full map's level list.
         var maps = main.AddComponent<changmap>();
         (maps.nomal, maps.full) = (Require(gc.Pa_Over, nameof(gc.Pa_Over)), Require(gc.Panel_1Full, nameof(gc.Panel_1Full)));
-        Control(main, "Play").OnClick.Bind(maps, nameof(changmap.switch_page));
+        var play = Control(main, "Play");
+        // Opened from the menus the map shows no payout: that block belongs to the end of a match.
+        play.OnClick.Bind(gc.Pa_Over!.Transform.GetChild(2).GameObject, nameof(GameObject.SetActive), false);
+        play.OnClick.Bind(maps, nameof(changmap.switch_page));
 
         var player = gc.Character!.GetComponent<PlayerController>()!;
         var skills = controls.Transform.Require("Skills").GameObject;
