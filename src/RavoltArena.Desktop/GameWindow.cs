@@ -39,7 +39,7 @@ public sealed class GameWindow : IDisposable
     private readonly RaylibAudioBackend? audio;
     private readonly Scene scene;
     private readonly DeviceInput input;
-    private readonly RenderTexture2D target;
+    private RenderTexture2D? offscreen;
     private readonly TextureCache textures;
     private readonly FontSet fonts;
     private readonly SceneRenderer renderer;
@@ -83,8 +83,6 @@ public sealed class GameWindow : IDisposable
         }, options.Layout);
         input = new DeviceInput(scene.RequireService<InputState>());
 
-        target = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         textures = new TextureCache(log.Write);
         fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"), log.Write);
         renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts, new TextPictureCache()));
@@ -143,8 +141,9 @@ public sealed class GameWindow : IDisposable
         if (framesShown == 0)
         {
             stats.MarkFirstFrame(now);
-            // Paint the sets later screens use while the player looks at the first one.
-            scene.GetService<ResourceLibrary>()?.PrepareInBackground();
+            // Paint the sets later screens use while the player looks at the first one, then give
+            // back the memory the painting passed through.
+            scene.GetService<ResourceLibrary>()?.PrepareInBackground().ContinueWith(static _ => MemoryRelease.AfterBurst(), TaskScheduler.Default);
         }
         else
             stats.AddFrame(now - lastFrameEnd);
@@ -175,6 +174,7 @@ public sealed class GameWindow : IDisposable
             Raylib.EndDrawing();
             return;
         }
+        var target = Offscreen();
         Raylib.BeginTextureMode(target);
         renderer.Draw(scene, target);
         Raylib.EndTextureMode();
@@ -193,6 +193,17 @@ public sealed class GameWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The offscreen virtual screen, made when first needed: a window of its size never needs it.</summary>
+    private RenderTexture2D Offscreen()
+    {
+        if (offscreen is { } known)
+            return known;
+        var made = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        offscreen = made;
+        return made;
     }
 
     private static bool DrawsStraight => Raylib.GetRenderWidth() == (int)VirtualScreen.Width && Raylib.GetRenderHeight() == (int)VirtualScreen.Height;
@@ -299,6 +310,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Saves the current picture of the virtual screen, drawn offscreen at 1280 × 720 whatever the window's size.</summary>
     private bool SaveScreenshot(string file)
     {
+        var target = Offscreen();
         Raylib.BeginTextureMode(target);
         renderer.Draw(scene, target);
         Raylib.EndTextureMode();
@@ -322,7 +334,8 @@ public sealed class GameWindow : IDisposable
         renderer.Context.TextPictures.Dispose();
         renderer.Context.Textures.Dispose();
         fonts.Dispose();
-        Raylib.UnloadRenderTexture(target);
+        if (offscreen is { } target)
+            Raylib.UnloadRenderTexture(target);
         SceneBoot.Shutdown(scene);
         audio?.Dispose();
         Raylib.CloseWindow();
