@@ -44,6 +44,7 @@ public sealed class GameWindow : IDisposable
     private readonly FontSet fonts;
     private readonly SceneRenderer renderer;
     private readonly FrameStats stats = new();
+    private readonly DrawListRecorder? sampling;
     private WindowSettings windowed;
     private bool? focused;
     private long framesShown;
@@ -57,6 +58,7 @@ public sealed class GameWindow : IDisposable
         settingsPath = DesktopPaths.WindowSettingsFile(DesktopPaths.Environment);
         log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
 
+        ProcessMemory.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped)
@@ -86,6 +88,8 @@ public sealed class GameWindow : IDisposable
         textures = new TextureCache(log.Write);
         fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"), log.Write);
         renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts, new TextPictureCache()));
+        if (options.DrawListFile != null && options.DrawListEvery != null)
+            sampling = new DrawListRecorder();
         log.Write($"window open {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : $"{TargetFps} fps")}, sound {(audio != null ? "on" : "off")}");
     }
 
@@ -118,8 +122,7 @@ public sealed class GameWindow : IDisposable
                 input.Poll(letterbox);
             scene.Step(hasFocus ? dt : 0f);
 
-            Present(letterbox);
-            FrameShown();
+            ShowFrame(letterbox);
 
             if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
                 windowed = windowed with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
@@ -134,6 +137,21 @@ public sealed class GameWindow : IDisposable
         return Finish(exitCode);
     }
 
+    /// <summary>Presents a frame, written down when the draw list samples it, and counts it.</summary>
+    private void ShowFrame(Letterbox letterbox)
+    {
+        bool record = sampling != null && framesShown % options.DrawListEvery!.Value == 0;
+        if (record)
+            renderer.Context.Recorder = sampling;
+        Present(letterbox);
+        if (record)
+        {
+            sampling!.EndFrame();
+            renderer.Context.Recorder = null;
+        }
+        FrameShown();
+    }
+
     /// <summary>Counts a frame that reached the screen; the first one also starts painting the picture sets of later screens.</summary>
     private void FrameShown()
     {
@@ -143,9 +161,9 @@ public sealed class GameWindow : IDisposable
             stats.MarkFirstFrame(now);
             // Paint the sets later screens use while the player looks at the first one, then give
             // back the memory the painting passed through.
-            scene.GetService<ResourceLibrary>()?.PrepareInBackground().ContinueWith(static _ => MemoryRelease.AfterBurst(), TaskScheduler.Default);
+            scene.GetService<ResourceLibrary>()?.PrepareInBackground().ContinueWith(static _ => ProcessMemory.ReleaseAfterBurst(), TaskScheduler.Default);
         }
-        else
+        else if (framesShown >= options.StatsFrom)
             stats.AddFrame(now - lastFrameEnd);
         lastFrameEnd = now;
         framesShown++;
@@ -210,21 +228,26 @@ public sealed class GameWindow : IDisposable
 
     private static Rectangle LetterboxRectangle(Letterbox letterbox) => new(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
 
-    /// <summary>Shows the final picture once more while writing down what it draws, and saves that list.</summary>
+    /// <summary>Saves the sampled frames, or else shows the final picture once more while writing down what it draws.</summary>
     private bool WriteDrawList(string file)
     {
         var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var recorder = new DrawListRecorder();
-        renderer.Context.Recorder = recorder;
-        try
+        var recorder = sampling;
+        if (recorder == null)
         {
-            Present(letterbox);
+            recorder = new DrawListRecorder();
+            renderer.Context.Recorder = recorder;
+            try
+            {
+                Present(letterbox);
+                recorder.EndFrame();
+            }
+            finally
+            {
+                renderer.Context.Recorder = null;
+            }
         }
-        finally
-        {
-            renderer.Context.Recorder = null;
-        }
-        var list = recorder.Finish(DrawsStraight ? null : LetterboxRectangle(letterbox));
+        var list = recorder.Finish(DrawsStraight ? null : LetterboxRectangle(letterbox), options.DrawListEvery ?? 1);
         try
         {
             string full = Path.GetFullPath(file);
@@ -246,11 +269,7 @@ public sealed class GameWindow : IDisposable
     private int RunScript(string script)
     {
         var host = new HeadlessHost(scene);
-        host.FrameStepped += () =>
-        {
-            Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            FrameShown();
-        };
+        host.FrameStepped += () => ShowFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return Finish(HeadlessMode.RunScript(host, script, file =>
         {
             if (!SaveScreenshot(file))
