@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace RavoltArena.DrawReplay;
 
 /// <summary>
-/// Draws a recorded frame with bare Raylib calls: its textures loaded once, its texts encoded
+/// Draws recorded frames with bare Raylib calls: their textures loaded once, their texts encoded
 /// once, and then only the calls a hand-written Raylib loop would make.
 /// </summary>
 public sealed unsafe class DrawListPlayer : IDisposable
@@ -46,12 +46,14 @@ public sealed unsafe class DrawListPlayer : IDisposable
         }
     }
 
-    public void DrawFrame()
+    /// <summary>Draws recorded frame <paramref name="frame"/> and shows it.</summary>
+    public void DrawFrame(int frame)
     {
+        var range = list.Frames[frame];
         if (offscreen is { } target)
         {
             Raylib.BeginTextureMode(target);
-            DrawCommands();
+            DrawCommands(range);
             Raylib.EndTextureMode();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -63,15 +65,15 @@ public sealed unsafe class DrawListPlayer : IDisposable
             return;
         }
         Raylib.BeginDrawing();
-        DrawCommands();
+        DrawCommands(range);
         Raylib.EndDrawing();
     }
 
-    private void DrawCommands()
+    private void DrawCommands(DrawListFrame range)
     {
         Rlgl.DisableBackfaceCulling();
         var commands = list.Commands;
-        for (int i = 0; i < commands.Count; i++)
+        for (int i = range.First; i < range.First + range.Count; i++)
         {
             var c = commands[i];
             switch (c.Kind)

@@ -18,8 +18,12 @@ public sealed class CommandLine
           --screenshot FILE    with --frames: save the last frame as a PNG
           --uncapped           no 60 fps cap and no vsync
           --stats              print frame-time figures on exit (also with --script)
+          --stats-from N       with --stats: count frame times from frame N on, once
+                               start-up work (background painting, first uploads) is done
           --draw-list FILE     with --frames or --script: write what the last frame drew,
                                for the bench's bare replay of it
+          --draw-list-every N  with --draw-list: write one frame in every N instead, from
+                               the first
           --demo               run the engine's demonstration scene instead of the game
           --script FILE        run a script on the game in the window (it may take screenshots)
           --headless --script FILE
@@ -51,6 +55,9 @@ public sealed class CommandLine
 
     public bool Stats { get; private init; }
 
+    /// <summary>The first frame whose time the figures count; start-up has its own figure.</summary>
+    public int StatsFrom { get; private init; } = 1;
+
     public bool Headless { get; private init; }
 
     public string? ScriptFile { get; private init; }
@@ -65,6 +72,9 @@ public sealed class CommandLine
     public string? ImportProfileFile { get; private init; }
     public string? DrawListFile { get; private init; }
 
+    /// <summary>With <see cref="DrawListFile"/>: record one frame in this many instead of the last one only.</summary>
+    public int? DrawListEvery { get; private init; }
+
     public bool Help { get; private init; }
 
     public bool Demo { get; private init; }
@@ -76,7 +86,7 @@ public sealed class CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         string? profile = null, screenshot = null, script = null, export = null, import = null, drawList = null;
-        int? seed = null, frames = null, maxFrames = null;
+        int? seed = null, frames = null, maxFrames = null, drawListEvery = null, statsFrom = null;
         bool quiet = false;
         bool uncapped = false, stats = false, headless = false, help = false, demo = false;
 
@@ -94,9 +104,11 @@ public sealed class CommandLine
                 case "--export-profile": export = Value(args, ref i); break;
                 case "--import-profile": import = Value(args, ref i); break;
                 case "--draw-list": drawList = Value(args, ref i); break;
+                case "--draw-list-every": drawListEvery = Integer(args, ref i, 1); break;
                 case "--uncapped": uncapped = true; break;
                 case "--quiet": quiet = true; break;
                 case "--stats": stats = true; break;
+                case "--stats-from": statsFrom = Integer(args, ref i, 1); break;
                 case "--headless": headless = true; break;
                 case "--demo": demo = true; break;
                 case "--help" or "-h": help = true; break;
@@ -110,6 +122,10 @@ public sealed class CommandLine
             throw new FormatException("--frames does not go with --script: the script says how long to run");
         if (drawList != null && (headless || (frames == null && script == null)))
             throw new FormatException("--draw-list needs --frames N or --script FILE in the window");
+        if (statsFrom != null && !stats)
+            throw new FormatException("--stats-from needs --stats");
+        if (drawListEvery != null && drawList == null)
+            throw new FormatException("--draw-list-every needs --draw-list FILE");
         if (headless && script == null)
             throw new FormatException("--headless needs --script FILE");
         if (maxFrames != null && script == null)
@@ -131,6 +147,7 @@ public sealed class CommandLine
             ScreenshotFile = screenshot,
             Uncapped = uncapped,
             Stats = stats,
+            StatsFrom = statsFrom ?? 1,
             Headless = headless,
             ScriptFile = script,
             MaxFrames = maxFrames ?? ScriptRunner.DefaultMaxFrames,
@@ -138,6 +155,7 @@ public sealed class CommandLine
             ExportProfileFile = export,
             ImportProfileFile = import,
             DrawListFile = drawList,
+            DrawListEvery = drawListEvery,
             Help = help,
         };
     }

@@ -39,11 +39,12 @@ public sealed class GameWindow : IDisposable
     private readonly RaylibAudioBackend? audio;
     private readonly Scene scene;
     private readonly DeviceInput input;
-    private readonly RenderTexture2D target;
+    private RenderTexture2D? offscreen;
     private readonly TextureCache textures;
     private readonly FontSet fonts;
     private readonly SceneRenderer renderer;
     private readonly FrameStats stats = new();
+    private readonly DrawListRecorder? sampling;
     private WindowSettings windowed;
     private bool? focused;
     private long framesShown;
@@ -58,6 +59,7 @@ public sealed class GameWindow : IDisposable
         log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
         log.Write($"start: Ravolt Arena {typeof(GameWindow).Assembly.GetName().Version}, profile in {profile}");
 
+        ProcessMemory.KeepFrameMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The sound device needs no window, and the scene's options need the device: opening it
         // first lets the pictures and sounds be read while the window opens.
@@ -95,11 +97,11 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
         windowed = RestoreWindow();
 
-        target = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         textures = new TextureCache(log.Write);
         fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"), log.Write);
         renderer = SceneRenderer.WithStandardDrawers(new DrawContext(textures, fonts, new TextPictureCache()));
+        if (options.DrawListFile != null && options.DrawListEvery != null)
+            sampling = new DrawListRecorder();
 
         scene = building.GetAwaiter().GetResult();
         input = new DeviceInput(scene.RequireService<InputState>());
@@ -142,8 +144,7 @@ public sealed class GameWindow : IDisposable
                 input.Poll(letterbox);
             scene.Step(hasFocus ? dt : 0f);
 
-            Present(letterbox);
-            FrameShown();
+            ShowFrame(letterbox);
 
             if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
                 windowed = windowed with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
@@ -158,6 +159,21 @@ public sealed class GameWindow : IDisposable
         return Finish(exitCode);
     }
 
+    /// <summary>Presents a frame, written down when the draw list samples it, and counts it.</summary>
+    private void ShowFrame(Letterbox letterbox)
+    {
+        bool record = sampling != null && framesShown % options.DrawListEvery!.Value == 0;
+        if (record)
+            renderer.Context.Recorder = sampling;
+        Present(letterbox);
+        if (record)
+        {
+            sampling!.EndFrame();
+            renderer.Context.Recorder = null;
+        }
+        FrameShown();
+    }
+
     /// <summary>Counts a frame that reached the screen; the first one also starts painting the picture sets of later screens.</summary>
     private void FrameShown()
     {
@@ -168,10 +184,11 @@ public sealed class GameWindow : IDisposable
             // Said at once rather than on exit, so whoever launched the program can time the start.
             if (options.Stats)
                 Console.WriteLine($"first frame drawn {now:F0} ms after start");
-            // Paint the sets later screens use while the player looks at the first one.
-            scene.GetService<ResourceLibrary>()?.PrepareInBackground();
+            // Paint the sets later screens use while the player looks at the first one, then give
+            // back the memory the painting passed through.
+            scene.GetService<ResourceLibrary>()?.PrepareInBackground().ContinueWith(static _ => ProcessMemory.ReleaseAfterBurst(), TaskScheduler.Default);
         }
-        else
+        else if (framesShown >= options.StatsFrom)
             stats.AddFrame(now - lastFrameEnd);
         lastFrameEnd = now;
         framesShown++;
@@ -200,6 +217,7 @@ public sealed class GameWindow : IDisposable
             Raylib.EndDrawing();
             return;
         }
+        var target = Offscreen();
         Raylib.BeginTextureMode(target);
         renderer.Draw(scene, target);
         Raylib.EndTextureMode();
@@ -220,25 +238,41 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>The offscreen virtual screen, made when first needed: a window of its size never needs it.</summary>
+    private RenderTexture2D Offscreen()
+    {
+        if (offscreen is { } known)
+            return known;
+        var made = Raylib.LoadRenderTexture((int)VirtualScreen.Width, (int)VirtualScreen.Height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        offscreen = made;
+        return made;
+    }
+
     private static bool DrawsStraight => Raylib.GetRenderWidth() == (int)VirtualScreen.Width && Raylib.GetRenderHeight() == (int)VirtualScreen.Height;
 
     private static Rectangle LetterboxRectangle(Letterbox letterbox) => new(letterbox.X, letterbox.Y, letterbox.Width, letterbox.Height);
 
-    /// <summary>Shows the final picture once more while writing down what it draws, and saves that list.</summary>
+    /// <summary>Saves the sampled frames, or else shows the final picture once more while writing down what it draws.</summary>
     private bool WriteDrawList(string file)
     {
         var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var recorder = new DrawListRecorder();
-        renderer.Context.Recorder = recorder;
-        try
+        var recorder = sampling;
+        if (recorder == null)
         {
-            Present(letterbox);
+            recorder = new DrawListRecorder();
+            renderer.Context.Recorder = recorder;
+            try
+            {
+                Present(letterbox);
+                recorder.EndFrame();
+            }
+            finally
+            {
+                renderer.Context.Recorder = null;
+            }
         }
-        finally
-        {
-            renderer.Context.Recorder = null;
-        }
-        var list = recorder.Finish(DrawsStraight ? null : LetterboxRectangle(letterbox));
+        var list = recorder.Finish(DrawsStraight ? null : LetterboxRectangle(letterbox), options.DrawListEvery ?? 1);
         try
         {
             string full = Path.GetFullPath(file);
@@ -260,11 +294,7 @@ public sealed class GameWindow : IDisposable
     private int RunScript(string script)
     {
         var host = new HeadlessHost(scene);
-        host.FrameStepped += () =>
-        {
-            Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            FrameShown();
-        };
+        host.FrameStepped += () => ShowFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return Finish(HeadlessMode.RunScript(host, script, options.MaxFrames, echo: !options.Quiet, screenshot: file =>
         {
             if (!SaveScreenshot(file))
@@ -324,6 +354,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Saves the current picture of the virtual screen, drawn offscreen at 1280 × 720 whatever the window's size.</summary>
     private bool SaveScreenshot(string file)
     {
+        var target = Offscreen();
         Raylib.BeginTextureMode(target);
         renderer.Draw(scene, target);
         Raylib.EndTextureMode();
@@ -347,7 +378,8 @@ public sealed class GameWindow : IDisposable
         renderer.Context.TextPictures.Dispose();
         renderer.Context.Textures.Dispose();
         fonts.Dispose();
-        Raylib.UnloadRenderTexture(target);
+        if (offscreen is { } target)
+            Raylib.UnloadRenderTexture(target);
         SceneBoot.Shutdown(scene);
         log.Write("quit");
         audio?.Dispose();

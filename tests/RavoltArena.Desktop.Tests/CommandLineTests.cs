@@ -6,15 +6,15 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_option_of_a_window_run()
     {
-        var o = CommandLine.Parse(["--profile", "p dir", "--seed", "-7", "--frames", "30", "--screenshot", "shot.png", "--uncapped", "--stats", "--draw-list", "last.drawlist"]);
+        var o = CommandLine.Parse(["--profile", "p dir", "--seed", "-7", "--frames", "30", "--screenshot", "shot.png", "--uncapped", "--stats", "--stats-from", "120", "--draw-list", "last.drawlist", "--draw-list-every", "60"]);
 
         Assert.Equal("p dir", o.ProfileFolder);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(30, o.Frames);
         Assert.Equal("shot.png", o.ScreenshotFile);
         Assert.True(o.Uncapped);
-        Assert.True(o.Stats);
-        Assert.Equal("last.drawlist", o.DrawListFile);
+        Assert.Equal((true, 120), (o.Stats, o.StatsFrom));
+        Assert.Equal(("last.drawlist", 60), (o.DrawListFile, o.DrawListEvery));
         Assert.False(o.Headless);
     }
 
@@ -27,6 +27,7 @@ public class CommandLineTests
         Assert.Null(o.Seed);
         Assert.Null(o.Frames);
         Assert.False(o.Uncapped || o.Stats || o.Headless || o.Help);
+        Assert.Equal(1, o.StatsFrom);
     }
 
     [Fact]
@@ -67,6 +68,9 @@ public class CommandLineTests
     [InlineData("--import-profile goes only with --profile PATH", "--import-profile", "a", "--seed", "3")]
     [InlineData("--draw-list needs --frames N or --script FILE in the window", "--draw-list", "f")]
     [InlineData("--draw-list needs --frames N or --script FILE in the window", "--headless", "--script", "x", "--draw-list", "f")]
+    [InlineData("--draw-list-every needs --draw-list FILE", "--frames", "9", "--draw-list-every", "3")]
+    [InlineData("--stats-from needs --stats", "--frames", "9", "--stats-from", "3")]
+    [InlineData("--draw-list-every needs a whole number of at least 1", "--draw-list", "f", "--frames", "9", "--draw-list-every", "0")]
     public void Refuses_malformed_command_lines(string message, params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));

@@ -45,7 +45,8 @@ public class DesktopPartsTests
         Assert.Equal(50, stats.Percentile(50));
         Assert.Equal(95, stats.Percentile(95));
         Assert.Equal(100, stats.Percentile(100));
-        Assert.Equal("frames 100, mean 50.50 ms, p50 50.00 ms, p95 95.00 ms, p99 99.00 ms, max 100.00 ms, startup to first frame 250 ms", stats.Summary());
+        Assert.StartsWith("frames 100, mean 50.50 ms, p50 50.00 ms, p95 95.00 ms, p99 99.00 ms, max 100.00 ms, startup to first frame 250 ms, working set ", stats.Summary());
+        Assert.EndsWith(" MB", stats.Summary());
     }
 
     [Theory]

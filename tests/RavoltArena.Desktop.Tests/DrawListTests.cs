@@ -13,19 +13,22 @@ public class DrawListTests
     [Fact]
     public void A_saved_list_loads_back_command_for_command()
     {
-        var list = new DrawList { Blit = new Rectangle(0, 60, 1280, 720) };
+        var list = new DrawList { Blit = new Rectangle(0, 60, 1280, 720), Spacing = 30 };
         list.Textures.Add(new DrawListTexture(2, 1, [1, 2, 3, 4, 5, 6, 7, 8]));
         list.Vertices.Add(new DrawVertex(new Vector2(1, 2), new Vector2(0.25f, 0.5f)));
         list.Commands.Add(new DrawCommand(DrawCommandKind.Gradient, -1, default, new Rectangle(0, 0, 1280, 720), 0, Tint, new Color(1, 2, 3, 4)));
         list.Commands.Add(new DrawCommand(DrawCommandKind.Quad, 0, new Rectangle(0, 1, 2, -1), new Rectangle(5, 6, 7, 8), 33.5f, Tint));
         list.Commands.Add(new DrawCommand(DrawCommandKind.Polygon, 0, default, default, 0, Tint, First: 0, Count: 1));
         list.Commands.Add(new DrawCommand(DrawCommandKind.Text, -1, default, new Rectangle(9, 10, 0, 0), 0, Tint, Bold: true, FontSize: 44, Text: "PLAY ÄÖ"));
+        list.Frames.Add(new DrawListFrame(0, 3));
+        list.Frames.Add(new DrawListFrame(3, 1));
         using var folder = new TempFolder();
 
         list.Save(folder.File("frame.drawlist"));
         var back = DrawList.Load(folder.File("frame.drawlist"));
 
-        Assert.Equal(list.Blit, back.Blit);
+        Assert.Equal((list.Blit, 30), (back.Blit, back.Spacing));
+        Assert.Equal(list.Frames, back.Frames);
         Assert.Equal(list.Commands, back.Commands);
         Assert.Equal(list.Vertices, back.Vertices);
         Assert.Equal((2, 1), (back.Textures[0].Width, back.Textures[0].Height));

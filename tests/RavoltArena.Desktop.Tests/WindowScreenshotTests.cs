@@ -198,6 +198,24 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.InRange(list.Commands.Count, 15, 80);
         Assert.All(list.Commands, c => Assert.InRange(c.Texture, -1, list.Textures.Count - 1));
         Assert.Contains(list.Textures, t => t.Width == 1280 && t.Height == 720 && t.Rgba.Length == 1280 * 720 * 4);
+        Assert.Equal([new RavoltArena.Desktop.Recording.DrawListFrame(0, list.Commands.Count)], list.Frames);
+    }
+
+    [WindowFact]
+    public void Sampled_frames_share_the_textures_that_did_not_change()
+    {
+        string file = Path.Combine(folder, "sampled.drawlist");
+
+        var (code, output) = RunProgram("--frames", "7", "--draw-list", file, "--draw-list-every", "3", "--profile", Path.Combine(folder, "sampled-profile"));
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var list = RavoltArena.Desktop.Recording.DrawList.Load(file);
+        Assert.Equal(3, list.Spacing);
+        Assert.Equal(3, list.Frames.Count); // frames 0, 3 and 6
+        var last = list.Frames[^1];
+        int lastFrameTextures = list.Commands.Skip(last.First).Take(last.Count).Where(c => c.Texture >= 0).Select(c => c.Texture).Distinct().Count();
+        // The first frame still shows the counters before the profile is read; the rest is the same page.
+        Assert.InRange(list.Textures.Count, lastFrameTextures, lastFrameTextures + 4);
     }
 
     [SoundWindowFact]

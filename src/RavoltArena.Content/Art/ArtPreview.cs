@@ -15,10 +15,12 @@ public static class ArtPreview
 
     public static void WritePng(Texture texture, string path) => File.WriteAllBytes(path, EncodePng(texture));
 
-    /// <summary>The PNG file bytes of a raw-pixel texture.</summary>
+    /// <summary>The PNG file bytes of a raw or packed texture.</summary>
     public static byte[] EncodePng(Texture texture)
     {
-        var pixels = texture.Pixels ?? throw new ArgumentException("only raw-pixel textures can be written", nameof(texture));
+        if (texture.Encoded != null)
+            throw new ArgumentException("only raw or packed textures can be written", nameof(texture));
+        var pixels = texture.ReadPixels();
         int stride = texture.Width * 4;
         var raw = new byte[(stride + 1) * texture.Height];
         for (int y = 0; y < texture.Height; y++)
@@ -82,7 +84,7 @@ public static class ArtPreview
     private static Raster Cut(Sprite s)
     {
         var image = new Raster((int)s.Width, (int)s.Height);
-        var px = s.Texture.Pixels ?? throw new ArgumentException("only raw-pixel textures can be shown", nameof(s));
+        var px = s.Texture.ReadPixels();
         for (int y = 0; y < image.Height; y++)
             Buffer.BlockCopy(px, (((int)s.Y + y) * s.Texture.Width + (int)s.X) * 4, image.Pixels, y * image.Width * 4, image.Width * 4);
         return image;

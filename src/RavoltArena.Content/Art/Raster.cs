@@ -259,8 +259,16 @@ public sealed class Raster
         }
     }
 
-    /// <summary>Hands the pixels to the engine as a texture; the canvas must not be drawn on afterwards.</summary>
-    public Texture ToTexture(string name) => Texture.FromPixels(name, Width, Height, Pixels);
+    /// <summary>The pixels as a packed texture: art is made once and most of it waits to be shown.</summary>
+    public Texture ToTexture(string name) => Texture.Pack(name, Width, Height, Pixels);
+
+    /// <summary>A canvas holding the pixels of a raw or packed texture, for painters that sample finished art.</summary>
+    public static Raster From(Texture texture)
+    {
+        var r = new Raster(texture.Width, texture.Height);
+        texture.CopyPixelsTo(r.Pixels);
+        return r;
+    }
 
     /// <summary>Edge coverage for a signed distance with an edge ramp <paramref name="width"/> pixels wide (smoothstep when wider than a pixel).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

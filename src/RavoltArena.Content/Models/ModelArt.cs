@@ -1,16 +1,18 @@
 using RavoltArena.Content.Art;
+using RavoltArena.Platform.Rendering;
 
 namespace RavoltArena.Content.Models;
 
 /// <summary>
 /// Every body-part picture of the fighter and enemy models, as art jobs for <see cref="GameArt"/>
 /// and as rasters for painters that draw a whole posed model (the menu portraits). Each picture
-/// is painted once per process whichever asks first.
+/// is painted once per process whichever asks first, and kept once: packed, as the texture of its
+/// sprite, which the portrait painters unpack while they draw.
 /// </summary>
 internal static class ModelArt
 {
-    private static readonly Lazy<Dictionary<string, Lazy<Raster>>> Pictures = new(() =>
-        Parts().ToDictionary(p => p.Reference, p => new Lazy<Raster>(p.Render, LazyThreadSafetyMode.ExecutionAndPublication)));
+    private static readonly Lazy<Dictionary<string, Lazy<Texture>>> Pictures = new(() =>
+        Parts().ToDictionary(p => p.Reference, p => new Lazy<Texture>(() => p.Render().ToTexture(p.Reference), LazyThreadSafetyMode.ExecutionAndPublication)));
 
     public static IEnumerable<PartArt> Parts() => Sets().SelectMany(s => s.Parts());
 
@@ -36,10 +38,11 @@ internal static class ModelArt
         }
     }
 
+    /// <summary>The sprite job for one part: its picture is painted once and handed over as it is.</summary>
     public static ArtJob Job(PartArt p) => new(p.Set, p.Name, (int)p.Rect.Width, (int)p.Rect.Height, ArtJob.Centre,
-        r => Picture(p.Reference)!.Pixels.CopyTo(r.Pixels, 0));
+        _ => { }, () => Pictures.Value[p.Reference].Value);
 
-    /// <summary>The painted picture "set/name", or null when no model uses such a picture.</summary>
+    /// <summary>The painted picture "set/name" on a canvas of its own, or null when no model uses such a picture.</summary>
     public static Raster? Picture(string reference) =>
-        Pictures.Value.TryGetValue(reference, out var picture) ? picture.Value : null;
+        Pictures.Value.TryGetValue(reference, out var picture) ? Raster.From(picture.Value) : null;
 }

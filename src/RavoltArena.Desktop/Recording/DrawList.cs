@@ -5,19 +5,25 @@ using Raylib_cs;
 namespace RavoltArena.Desktop.Recording;
 
 /// <summary>
-/// One frame of the window's drawing as it was handed to Raylib: the textures it sampled, read
-/// back from the graphics card, and its primitives in order. The program writes it with
-/// --draw-list; the bench's comparator draws it every frame with bare Raylib calls, which is what
-/// the same pixels cost without the engine around them.
+/// Frames of the window's drawing as they were handed to Raylib: the textures they sampled,
+/// read back from the graphics card, and their primitives in order. The program writes it with
+/// --draw-list (its last frame, or one frame in every <see cref="Spacing"/>); the bench's
+/// comparator draws each frame in turn with bare Raylib calls, which is what the same pixels
+/// cost without the engine around them.
 /// </summary>
 public sealed class DrawList
 {
     private const uint Magic = 0x4C445652; // "RVDL"
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
 
     public List<DrawListTexture> Textures { get; } = new();
 
     public List<DrawCommand> Commands { get; } = new();
+
+    public List<DrawListFrame> Frames { get; } = new();
+
+    /// <summary>How many shown frames each recorded frame stands for: the recording took one in this many.</summary>
+    public int Spacing { get; set; } = 1;
 
     /// <summary>The corners of every polygon command, each polygon's a run of its own.</summary>
     public List<DrawVertex> Vertices { get; } = new();
@@ -37,6 +43,13 @@ public sealed class DrawList
         w.Write(FormatVersion);
         w.Write(Blit.HasValue);
         Write(w, Blit ?? default);
+        w.Write(Spacing);
+        w.Write(Frames.Count);
+        foreach (var f in Frames)
+        {
+            w.Write(f.First);
+            w.Write(f.Count);
+        }
         w.Write(Textures.Count);
         foreach (var t in Textures)
         {
@@ -82,6 +95,10 @@ public sealed class DrawList
             bool blit = r.ReadBoolean();
             var blitRect = ReadRectangle(r);
             list.Blit = blit ? blitRect : null;
+            list.Spacing = r.ReadInt32();
+            int frames = r.ReadInt32();
+            for (int i = 0; i < frames; i++)
+                list.Frames.Add(new DrawListFrame(r.ReadInt32(), r.ReadInt32()));
             int textures = r.ReadInt32();
             for (int i = 0; i < textures; i++)
             {

@@ -4,17 +4,20 @@ using Raylib_cs;
 namespace RavoltArena.Desktop.Recording;
 
 /// <summary>
-/// Writes down what one frame draws while it is drawn (see <see cref="Rendering.DrawContext.Recorder"/>),
-/// then reads the textures it sampled back from the graphics card, so the list can be replayed
-/// with nothing of the game loaded.
+/// Writes down what frames draw while they are drawn (see <see cref="Rendering.DrawContext.Recorder"/>).
+/// At the end of each frame the textures it sampled are read back from the graphics card, so
+/// the list can be replayed with nothing of the game loaded; a texture whose pixels did not
+/// change since an earlier frame (most of them) is kept once.
 /// </summary>
 public sealed class DrawListRecorder
 {
     private readonly DrawList list = new();
-    private readonly Dictionary<uint, int> textureIndex = new();
-    private readonly List<Texture2D> sampled = new();
+    private readonly Dictionary<uint, List<int>> versions = new(); // texture id: its recorded pictures
+    private readonly Dictionary<uint, int> frameIndex = new();
+    private readonly List<Texture2D> sampled = new(); // this frame's, by the index its commands use
+    private int frameStart;
 
-    /// <summary>The list so far, its textures not read back yet.</summary>
+    /// <summary>The list so far; the current frame's commands index its own textures until <see cref="EndFrame"/>.</summary>
     internal DrawList Recorded => list;
 
     public void Gradient(Rectangle area, Color top, Color bottom) =>
@@ -59,30 +62,64 @@ public sealed class DrawListRecorder
     public void Text(string text, Vector2 topLeft, float size, bool bold, Color color) =>
         list.Commands.Add(new DrawCommand(DrawCommandKind.Text, -1, default, new Rectangle(topLeft.X, topLeft.Y, 0, 0), 0, color, Bold: bold, FontSize: size, Text: text));
 
-    /// <summary>The finished list, with the pixels of every texture drawn; call before any of them is unloaded.</summary>
-    /// <param name="blit">Where the offscreen virtual screen was shown in the window, or null.</param>
-    public unsafe DrawList Finish(Rectangle? blit)
+    /// <summary>Closes the frame drawn since the last one: reads back its textures; call before any of them is changed or unloaded.</summary>
+    public unsafe void EndFrame()
     {
-        list.Blit = blit;
-        foreach (var texture in sampled)
+        var global = new int[sampled.Count];
+        for (int i = 0; i < sampled.Count; i++)
         {
+            var texture = sampled[i];
             var image = Raylib.LoadImageFromTexture(texture);
             if (image.Format != PixelFormat.UncompressedR8G8B8A8)
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-            list.Textures.Add(new DrawListTexture(image.Width, image.Height, rgba));
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            if (!versions.TryGetValue(texture.Id, out var known))
+                versions[texture.Id] = known = new List<int>();
+            int index = -1;
+            foreach (int k in known)
+            {
+                if (list.Textures[k].Rgba.AsSpan().SequenceEqual(rgba))
+                {
+                    index = k;
+                    break;
+                }
+            }
+            if (index < 0)
+            {
+                index = list.Textures.Count;
+                known.Add(index);
+                list.Textures.Add(new DrawListTexture(image.Width, image.Height, rgba.ToArray()));
+            }
+            global[i] = index;
             Raylib.UnloadImage(image);
         }
+        for (int c = frameStart; c < list.Commands.Count; c++)
+        {
+            if (list.Commands[c].Texture >= 0)
+                list.Commands[c] = list.Commands[c] with { Texture = global[list.Commands[c].Texture] };
+        }
+        list.Frames.Add(new DrawListFrame(frameStart, list.Commands.Count - frameStart));
+        frameStart = list.Commands.Count;
+        sampled.Clear();
+        frameIndex.Clear();
+    }
+
+    /// <summary>The recorded frames, each standing for <paramref name="spacing"/> shown frames.</summary>
+    /// <param name="blit">Where the offscreen virtual screen was shown in the window, or null.</param>
+    public DrawList Finish(Rectangle? blit, int spacing)
+    {
+        list.Blit = blit;
+        list.Spacing = spacing;
         return list;
     }
 
     private int IndexOf(Texture2D texture)
     {
-        if (!textureIndex.TryGetValue(texture.Id, out int index))
+        if (!frameIndex.TryGetValue(texture.Id, out int index))
         {
             index = sampled.Count;
             sampled.Add(texture);
-            textureIndex[texture.Id] = index;
+            frameIndex[texture.Id] = index;
         }
         return index;
     }

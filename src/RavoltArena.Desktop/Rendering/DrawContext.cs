@@ -14,6 +14,8 @@ namespace RavoltArena.Desktop.Rendering;
 /// </summary>
 public sealed class DrawContext
 {
+    private RenderTexture2D? destination; // the offscreen virtual screen, or null when the frame goes straight to the window
+
     public DrawContext(TextureCache textures, FontSet fonts, TextPictureCache textPictures)
     {
         Textures = textures;
@@ -44,14 +46,11 @@ public sealed class DrawContext
     /// <summary>When set, every primitive drawn is also written down, for a replay of the frame without the engine.</summary>
     public DrawListRecorder? Recorder { get; set; }
 
-    /// <summary>The offscreen virtual screen being drawn into, or null when the frame goes straight to the window.</summary>
-    public RenderTexture2D? Destination { get; private set; }
-
     internal void BeginFrame(Scene scene, WorldView view, RenderTexture2D? destination)
     {
         Scene = scene;
         View = view;
-        Destination = destination;
+        this.destination = destination;
         Frame++;
     }
 
@@ -66,7 +65,7 @@ public sealed class DrawContext
     public void ResumeDestination()
     {
         // Ending a texture mode returns to the window; an offscreen virtual screen must be taken up again.
-        if (Destination is { } target)
+        if (destination is { } target)
             Raylib.BeginTextureMode(target);
     }
 

@@ -1,10 +1,11 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Texture = RavoltArena.Platform.Rendering.Texture;
 
 namespace RavoltArena.Desktop.Rendering;
 
 /// <summary>
-/// The graphics-card copies of the game's textures, uploaded on first use and again when a
+/// The graphics-card copies of the game's textures (raw, packed or encoded), uploaded on first use and again when a
 /// texture's <see cref="Texture.Version"/> moves on. Textures not drawn for a while are unloaded,
 /// so pictures the game has dropped (old downloaded icons) do not pile up in video memory.
 /// </summary>
@@ -76,14 +77,27 @@ public sealed class TextureCache : IDisposable
 
     private unsafe Texture2D? Upload(Texture texture)
     {
-        Image image;
         if (texture.Pixels != null)
         {
             fixed (byte* p = texture.Pixels)
             {
                 // Raylib copies the pixels to the card before this returns, so a pinned view is enough.
-                image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                return Finish(Raylib.LoadTextureFromImage(image), texture);
+                return Finish(Raylib.LoadTextureFromImage(RgbaImage(p, texture)), texture);
+            }
+        }
+        if (texture.IsPacked)
+        {
+            // Unpacked outside the managed heap and freed at once: the pixels only pass through.
+            int size = texture.Width * texture.Height * 4;
+            byte* p = (byte*)NativeMemory.Alloc((nuint)size);
+            try
+            {
+                texture.CopyPixelsTo(new Span<byte>(p, size));
+                return Finish(Raylib.LoadTextureFromImage(RgbaImage(p, texture)), texture);
+            }
+            finally
+            {
+                NativeMemory.Free(p);
             }
         }
 
@@ -94,7 +108,7 @@ public sealed class TextureCache : IDisposable
             log($"texture '{texture.Name}': not a known image format");
             return null;
         }
-        image = Raylib.LoadImageFromMemory(ext, bytes);
+        var image = Raylib.LoadImageFromMemory(ext, bytes);
         if (image.Data == null)
         {
             log($"texture '{texture.Name}': could not decode {ext}");
@@ -107,6 +121,9 @@ public sealed class TextureCache : IDisposable
         Raylib.UnloadImage(image);
         return Finish(gpu, texture);
     }
+
+    private static unsafe Image RgbaImage(byte* pixels, Texture texture) =>
+        new() { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private Texture2D? Finish(Texture2D gpu, Texture texture)
     {

@@ -35,7 +35,7 @@ public sealed class ArtPreviewTests
             for (int y = 0; y < 3; y++)
             {
                 Assert.Equal(0, rows[y * 21]);
-                Assert.Equal(tex.Pixels.AsSpan(y * 20, 20).ToArray(), rows.AsSpan(y * 21 + 1, 20).ToArray());
+                Assert.Equal(tex.ReadPixels().AsSpan(y * 20, 20).ToArray(), rows.AsSpan(y * 21 + 1, 20).ToArray());
             }
         }
         finally

@@ -16,7 +16,7 @@ public sealed class GameArtFixture
     /// <summary>The sprite's own rectangle of its texture as RGBA rows.</summary>
     public static byte[] PixelsOf(Sprite s)
     {
-        var tex = s.Texture.Pixels!;
+        var tex = s.Texture.ReadPixels();
         int w = (int)s.Width, h = (int)s.Height;
         var rect = new byte[w * h * 4];
         for (int y = 0; y < h; y++)

@@ -103,7 +103,9 @@ public sealed class RasterTests
         r.Clear(Red);
         var t = r.ToTexture("red");
         Assert.Equal(("red", 3, 2), (t.Name, t.Width, t.Height));
-        Assert.Equal(r.Pixels, t.Pixels);
+        Assert.True(t.IsPacked);
+        Assert.Equal(r.Pixels, t.ReadPixels());
+        Assert.Equal(r.Pixels, Raster.From(t).Pixels);
     }
 
     private static Color Round(Color c) => new(MathF.Round(c.R, 2), MathF.Round(c.G, 2), MathF.Round(c.B, 2), MathF.Round(c.A, 2));

@@ -120,7 +120,7 @@ public sealed class ContentCacheTests(SoundBankFixture bank) : IClassFixture<Sou
             Sprite e = expected[i], a = actual[i];
             Assert.Equal((e.Name, e.X, e.Y, e.Width, e.Height, e.Pivot, e.PixelsPerUnit), (a.Name, a.X, a.Y, a.Width, a.Height, a.Pivot, a.PixelsPerUnit));
             Assert.Equal((e.Texture.Name, e.Texture.Width, e.Texture.Height), (a.Texture.Name, a.Texture.Width, a.Texture.Height));
-            Assert.True(e.Texture.Pixels.AsSpan().SequenceEqual(a.Texture.Pixels), $"{e.Name} has other pixels");
+            Assert.True(e.Texture.ReadPixels().AsSpan().SequenceEqual(a.Texture.ReadPixels()), $"{e.Name} has other pixels");
         }
     }
 
