@@ -24,6 +24,8 @@ replay=bench/RavoltArena.DrawReplay/bin/Release/net10.0/RavoltArena.DrawReplay.d
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 export XDG_CONFIG_HOME="$work/config" # the window's remembered size stays out of the user's settings
+# A cache of their own: the first run fills it, and no other build of the game clears it meanwhile.
+export XDG_CACHE_HOME="$work/cache"
 
 run() { xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$@" 2>/dev/null | grep '^frames ' || { echo "run failed: $*" >&2; exit 1; }; }
 field() { sed -E "s/.*$1 ([0-9.]+).*/\1/"; }
@@ -56,8 +58,8 @@ compare() {
 
 # name, one frame recorded in every N, frame times counted from, what the window runs
 [ -n "${ONLY:-}" ] && [ "$ONLY" != main-page ] || compare main-page 60 180 --frames 3000
-[ -n "${ONLY:-}" ] && [ "$ONLY" != arena ] || compare arena 10 300 --script bench/scripts/arena.txt
-[ -n "${ONLY:-}" ] && [ "$ONLY" != heavy-fight ] || compare heavy-fight 10 330 --script bench/scripts/heavy-fight.txt
+[ -n "${ONLY:-}" ] && [ "$ONLY" != arena ] || compare arena 10 510 --script bench/scripts/arena.txt
+[ -n "${ONLY:-}" ] && [ "$ONLY" != heavy-fight ] || compare heavy-fight 10 540 --script bench/scripts/heavy-fight.txt
 
 if [ -z "${SKIP_MEMORY:-}" ]; then
   # A minute at 60 fps on the main page, the two side by side.

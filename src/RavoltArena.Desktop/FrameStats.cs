@@ -33,7 +33,7 @@ public sealed class FrameStats
         double mean = frameMs.Count == 0 ? 0 : frameMs.Average();
         double max = frameMs.Count == 0 ? 0 : frameMs.Max();
         return string.Format(c,
-            "frames {0}, mean {1:F2} ms, p50 {2:F2} ms, p95 {3:F2} ms, p99 {4:F2} ms, max {5:F2} ms, startup to first frame {6:F0} ms, working set {7} MB",
-            frameMs.Count, mean, Percentile(50), Percentile(95), Percentile(99), max, StartupMs ?? 0, Environment.WorkingSet >> 20);
+            "frames {0}, mean {1:F2} ms, p50 {2:F2} ms, p95 {3:F2} ms, p99 {4:F2} ms, max {5:F2} ms, startup to first frame {6:F0} ms, working set {7} MB, managed heap {8} MB",
+            frameMs.Count, mean, Percentile(50), Percentile(95), Percentile(99), max, StartupMs ?? 0, Environment.WorkingSet >> 20, GC.GetTotalMemory(false) >> 20);
     }
 }

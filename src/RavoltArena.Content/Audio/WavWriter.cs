@@ -16,7 +16,7 @@ public static class WavWriter
     {
         ArgumentNullException.ThrowIfNull(clip);
         ArgumentNullException.ThrowIfNull(stream);
-        int dataBytes = clip.Samples.Length * 2;
+        int dataBytes = clip.Pcm.Length * 2;
         var bytes = new byte[HeaderBytes + dataBytes];
         Span<byte> header = bytes;
         "RIFF"u8.CopyTo(header);
@@ -32,11 +32,8 @@ public static class WavWriter
         BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
         "data"u8.CopyTo(header[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
-        for (int i = 0; i < clip.Samples.Length; i++)
-        {
-            float s = Math.Clamp(clip.Samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(header[(HeaderBytes + 2 * i)..], (short)Math.Round(s * short.MaxValue));
-        }
+        for (int i = 0; i < clip.Pcm.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(header[(HeaderBytes + 2 * i)..], clip.Pcm[i]);
         stream.Write(bytes);
     }
 }

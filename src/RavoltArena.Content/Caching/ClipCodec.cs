@@ -3,7 +3,7 @@ using RavoltArena.Platform.Audio;
 
 namespace RavoltArena.Content.Caching;
 
-/// <summary>A bank of clips as bytes: per clip its name, rate and float samples as the machine holds them.</summary>
+/// <summary>A bank of clips as bytes: per clip its name, rate and 16-bit samples as the machine holds them.</summary>
 internal static class ClipCodec
 {
     public static byte[] Encode(AudioClip[] clips)
@@ -16,8 +16,8 @@ internal static class ClipCodec
             {
                 w.Write(c.Name);
                 w.Write(c.SampleRate);
-                w.Write(c.Samples.Length);
-                w.Write(MemoryMarshal.AsBytes(c.Samples.AsSpan()));
+                w.Write(c.Pcm.Length);
+                w.Write(MemoryMarshal.AsBytes(c.Pcm.AsSpan()));
             }
         }
         return bytes.ToArray();
@@ -31,7 +31,7 @@ internal static class ClipCodec
         {
             string name = r.ReadString();
             int rate = r.ReadInt32();
-            var samples = new float[r.ReadInt32()];
+            var samples = new short[r.ReadInt32()];
             r.BaseStream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
             clips[i] = new AudioClip(name, samples, rate);
         }

@@ -120,7 +120,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, ISceneSystem, IDisposabl
     private Voice? VoiceFor(AudioSource source)
     {
         var clip = source.Clip;
-        if (clip == null || clip.Samples.Length == 0)
+        if (clip == null || clip.Pcm.Length == 0)
             return null;
         if (voices.TryGetValue(source, out var voice))
         {
@@ -145,11 +145,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, ISceneSystem, IDisposabl
     {
         if (sounds.TryGetValue(clip, out var sound))
             return sound;
-        fixed (float* data = clip.Samples)
+        fixed (short* data = clip.Pcm)
         {
             // Raylib converts the wave to the device's format and rate into a copy of its own, so
-            // the clip's float samples go in as they are, at the rate the clip says it was made at.
-            var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
+            // the clip's samples go in as they are, at the rate the clip says it was made at.
+            var wave = new Wave { SampleCount = (uint)clip.Pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
             sound = Raylib.LoadSoundFromWave(wave);
         }
         sounds[clip] = sound;

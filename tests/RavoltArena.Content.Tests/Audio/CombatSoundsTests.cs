@@ -44,7 +44,7 @@ public sealed class CombatSoundsTests
         AudioClip clip = Get(family, a, b);
 
         OneShotAssert.IsClean(clip, minSeconds, maxSeconds);
-        Assert.True(AudioMeasure.Rms(clip.Samples) > 0.05, $"{clip.Name} is nearly silent");
+        Assert.True(AudioMeasure.Rms(clip.ReadSamples()) > 0.05, $"{clip.Name} is nearly silent");
         Assert.Same(clip, Get(family, a, b));
     }
 
@@ -61,7 +61,7 @@ public sealed class CombatSoundsTests
         for (int i = 0; i < all.Length; i++)
             for (int j = i + 1; j < all.Length; j++)
             {
-                double r = AudioMeasure.Correlation(all[i].Samples, all[j].Samples);
+                double r = AudioMeasure.Correlation(all[i].ReadSamples(), all[j].ReadSamples());
                 Assert.True(Math.Abs(r) < 0.8, $"{all[i].Name} and {all[j].Name} correlate at {r:F2}");
             }
         // The same sound from two fighters must not merely be another take: its colour moves.
@@ -69,7 +69,7 @@ public sealed class CombatSoundsTests
             for (int f = 0; f < CombatSounds.Fighters; f++)
                 for (int g = f + 1; g < CombatSounds.Fighters; g++)
                 {
-                    double bf = AudioMeasure.Brightness(clips[f, s].Samples, Rate), bg = AudioMeasure.Brightness(clips[g, s].Samples, Rate);
+                    double bf = AudioMeasure.Brightness(clips[f, s].ReadSamples(), Rate), bg = AudioMeasure.Brightness(clips[g, s].ReadSamples(), Rate);
                     Assert.True(Math.Max(bf, bg) > 1.15 * Math.Min(bf, bg), $"{clips[f, s].Name} at {bf:F0} Hz vs {clips[g, s].Name} at {bg:F0} Hz");
                 }
     }
@@ -87,9 +87,9 @@ public sealed class CombatSoundsTests
         for (int f = 0; f < CombatSounds.Fighters; f++)
         {
             AudioClip clip = Get(family, f, sound);
-            int third = clip.Samples.Length / 3;
-            double early = AudioMeasure.Brightness(clip.Samples[..third], Rate);
-            double late = AudioMeasure.Brightness(clip.Samples[^third..], Rate);
+            int third = clip.Pcm.Length / 3;
+            double early = AudioMeasure.Brightness(clip.ReadSamples()[..third], Rate);
+            double late = AudioMeasure.Brightness(clip.ReadSamples()[^third..], Rate);
             Assert.True(climbs ? late > 1.25 * early : early > 1.25 * late, $"{clip.Name}: {early:F0} Hz, then {late:F0} Hz");
         }
     }
@@ -108,7 +108,7 @@ public sealed class CombatSoundsTests
             {
                 AudioClip milder = clips[colour][attack - 1], worse = clips[colour][attack];
                 Assert.True(worse.Length > milder.Length, $"{worse.Name} is no longer than {milder.Name}");
-                Assert.True(AudioMeasure.Brightness(worse.Samples, Rate) < AudioMeasure.Brightness(milder.Samples, Rate), $"{worse.Name} is no darker than {milder.Name}");
+                Assert.True(AudioMeasure.Brightness(worse.ReadSamples(), Rate) < AudioMeasure.Brightness(milder.ReadSamples(), Rate), $"{worse.Name} is no darker than {milder.Name}");
             }
         // A colour is the same shot at another tape speed: neighbouring kinds differ in pitch.
         for (int colour = 1; colour < 4; colour++)
@@ -131,7 +131,7 @@ public sealed class CombatSoundsTests
         AudioClip cached = Get(family, a, b);
 
         Assert.Equal(cached.Name, again.Name);
-        Assert.True(again.Samples.AsSpan().SequenceEqual(cached.Samples), $"{again.Name} changed");
+        Assert.True(again.Pcm.AsSpan().SequenceEqual(cached.Pcm), $"{again.Name} changed");
     }
 
     [Theory]

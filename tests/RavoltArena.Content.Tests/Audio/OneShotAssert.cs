@@ -15,7 +15,7 @@ internal static class OneShotAssert
     /// </summary>
     public static void IsClean(AudioClip clip, float minSeconds, float maxSeconds)
     {
-        float[] s = clip.Samples;
+        float[] s = clip.ReadSamples();
 
         Assert.Equal(Rate, clip.SampleRate);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);

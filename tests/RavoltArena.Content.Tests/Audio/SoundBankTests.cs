@@ -32,7 +32,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
         for (int i = 0; i < bank.Effects.Count; i++)
             for (int j = i + 1; j < bank.Effects.Count; j++)
             {
-                double r = AudioMeasure.Correlation(bank.Effects[i].Samples, bank.Effects[j].Samples);
+                double r = AudioMeasure.Correlation(bank.Effects[i].ReadSamples(), bank.Effects[j].ReadSamples());
                 Assert.True(Math.Abs(r) < 0.8, $"{bank.Effects[i].Name} and {bank.Effects[j].Name} correlate at {r:F2}");
             }
     }
@@ -45,8 +45,8 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     [InlineData("getcoins", "SoundVS")]
     public void BrightSoundsAreClearlyBrighterThanDullOnes(string bright, string dull)
     {
-        double b = AudioMeasure.Brightness(bank.Effect(bright).Samples, Rate);
-        double d = AudioMeasure.Brightness(bank.Effect(dull).Samples, Rate);
+        double b = AudioMeasure.Brightness(bank.Effect(bright).ReadSamples(), Rate);
+        double d = AudioMeasure.Brightness(bank.Effect(dull).ReadSamples(), Rate);
         Assert.True(b > 1.5 * d, $"{bright} at {b:F0} Hz vs {dull} at {d:F0} Hz");
     }
 
@@ -56,7 +56,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
         double PitchAt(string name, double fraction)
         {
             var clip = bank.Effect(name);
-            return AudioMeasure.Pitch(clip.Samples, Rate, fraction * clip.Length);
+            return AudioMeasure.Pitch(clip.ReadSamples(), Rate, fraction * clip.Length);
         }
 
         Assert.True(PitchAt("charscream", 0.1) > 1.15 * PitchAt("charscream", 0.6));
@@ -73,7 +73,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     public void MusicIsAMinuteOrMoreOfWholeBarsThatJoinsSeamlessly(MusicTrack track, string name, int bars, int beatsPerBar, int bpm)
     {
         var clip = bank.Music[track];
-        float[] s = clip.Samples;
+        float[] s = clip.ReadSamples();
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(44_100, clip.SampleRate);
@@ -92,7 +92,7 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     [InlineData(MusicTrack.Super, 40)]
     public void NoEightBarsOfMusicComeBackUnchanged(MusicTrack track, int bars)
     {
-        float[] s = bank.Music[track].Samples;
+        float[] s = bank.Music[track].ReadSamples();
         int bar = s.Length / bars, window = 8 * bar;
 
         // Sections start every four bars; a section played again as it was would correlate near 1.
@@ -109,15 +109,15 @@ public sealed class SoundBankTests(SoundBankFixture bank) : IClassFixture<SoundB
     {
         var again = SoundBank.CreateEffects();
         for (int i = 0; i < again.Count; i++)
-            Assert.True(again[i].Samples.AsSpan().SequenceEqual(bank.Effects[i].Samples), $"{again[i].Name} changed");
+            Assert.True(again[i].Pcm.AsSpan().SequenceEqual(bank.Effects[i].Pcm), $"{again[i].Name} changed");
         foreach (var (track, clip) in bank.Music)
-            Assert.True(SoundBank.CreateMusic(track).Samples.AsSpan().SequenceEqual(clip.Samples), $"{track} changed");
+            Assert.True(SoundBank.CreateMusic(track).Pcm.AsSpan().SequenceEqual(clip.Pcm), $"{track} changed");
     }
 
     [Fact]
     public void SingleEffectMatchesTheBankAndRejectsUnknownIndices()
     {
-        Assert.Equal(bank.Effects[7].Samples, SoundBank.CreateEffect(7).Samples);
+        Assert.Equal(bank.Effects[7].Pcm, SoundBank.CreateEffect(7).Pcm);
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.CreateEffect(19));
         Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.CreateEffect(-1));
     }

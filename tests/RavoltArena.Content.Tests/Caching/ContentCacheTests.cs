@@ -128,6 +128,6 @@ public sealed class ContentCacheTests(SoundBankFixture bank) : IClassFixture<Sou
     {
         Assert.Equal(expected.Select(c => (c.Name, c.SampleRate)), actual.Select(c => (c.Name, c.SampleRate)));
         for (int i = 0; i < expected.Length; i++)
-            Assert.True(expected[i].Samples.AsSpan().SequenceEqual(actual[i].Samples), $"{expected[i].Name} has other samples");
+            Assert.True(expected[i].Pcm.AsSpan().SequenceEqual(actual[i].Pcm), $"{expected[i].Name} has other samples");
     }
 }
