@@ -34,6 +34,9 @@ internal static class UiArt
         yield return Icon("icon_power", r => { Toon.Halo(r, 48, 48, 46, Palette.Hex(0xFFF07A, 0.6f)); Toon.Part(r, Bolt(48, 48, 1f), Palette.Hex(0xFFE135), 5); });
         yield return Icon("icon_shield", r => ShieldIcon(r, 48, 48, 1f));
         yield return Icon("icon_heart", r => Toon.Part(r, Heart(48, 52, 1f), Palette.Hex(0xFF3355), 5));
+        yield return Icon("icon_trophy", Trophy);
+        yield return Icon("icon_gamepad", Gamepad);
+        yield return Icon("icon_gift", Gift);
         yield return Job("banner_victory", 640, 200, r => Banner(r, Gold, Palette.Hex(0xE07B16), true));
         yield return Job("banner_defeat", 640, 200, r => Banner(r, Palette.Hex(0xA3263A), Palette.Hex(0x55586A), false));
         yield return Job("bar_frame", 420, 36, BarFrame);
@@ -230,15 +233,10 @@ internal static class UiArt
 
     private static void TitleLogo(Raster r)
     {
-        var burst = new RadialShape(300, 110, a =>
-        {
-            float f = a / MathF.Tau * 32;
-            float spike = 0.72f + 0.28f * MathF.Abs(f - MathF.Floor(f) - 0.5f) * 2;
-            float ellipse = 1f / MathF.Sqrt(MathF.Cos(a) * MathF.Cos(a) / (290f * 290f) + MathF.Sin(a) * MathF.Sin(a) / (108f * 108f));
-            return ellipse * spike;
-        });
-        r.Glow(burst, Palette.Hex(0xFFB03A, 0.5f), 10);
-        r.Fill(burst, new RadialGradient(300, 110, 290, 108, GradientStops.Even(Palette.Hex(0xFFF3A6), Palette.Hex(0xFFB51E), Palette.Hex(0xFF5A1E))));
+        // The burst and its glow stay inside the picture, so no edge of the picture shows.
+        var burst = Burst(300, 110, 282, 98, 32);
+        r.Glow(burst, Palette.Hex(0xFFB03A, 0.5f), 8);
+        r.Fill(burst, new RadialGradient(300, 110, 282, 98, GradientStops.Even(Palette.Hex(0xFFF3A6), Palette.Hex(0xFFB51E), Palette.Hex(0xFF5A1E))));
         var plate = new Polygon(new(64, 110), new(110, 52), new(490, 52), new(536, 110), new(490, 168), new(110, 168));
         r.DropShadow(plate, 0, 8, 10, new Color(0, 0, 0, 0.45f));
         r.FillOutlined(plate, LinearGradient.Vertical(52, 168, GradientStops.Even(Palette.Hex(0x3C4FD8), Palette.Hex(0x1B2273), Palette.Hex(0x0E1240))), Palette.Hex(0x0A0C24), 6);
@@ -246,5 +244,50 @@ internal static class UiArt
         r.Fill(new Intersect<Polygon, Ellipse>(plate, new Ellipse(300, 40, 260, 56)), new Color(1, 1, 1, 0.18f), 3);
         Toon.Part(r, Bolt(60, 106, 1.35f), Palette.Hex(0xFFEA3A), 5, 0.3f, 0.5f);
         Toon.Part(r, Bolt(540, 106, 1.35f), Palette.Hex(0xFFEA3A), 5, 0.3f, 0.5f);
+    }
+
+    /// <summary>
+    /// A starburst of <paramref name="tips"/> spikes whose tips lie on an ellipse. A polygon keeps
+    /// the distance exact, so a glow around it fades out evenly at its own radius.
+    /// </summary>
+    private static Polygon Burst(float cx, float cy, float rx, float ry, int tips)
+    {
+        var points = new Vector2[tips * 2];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float a = i * MathF.PI / tips;
+            float reach = i % 2 == 0 ? 1f : 0.72f;
+            points[i] = new Vector2(cx + MathF.Cos(a) * rx * reach, cy + MathF.Sin(a) * ry * reach);
+        }
+        return new Polygon(points);
+    }
+
+    private static void Trophy(Raster r)
+    {
+        var cup = new Polygon(new(24, 16), new(72, 16), new(68, 42), new(58, 56), new(38, 56), new(28, 42));
+        var handles = new Union<Arc, Arc>(new Arc(26, 30, 12, 7, MathF.PI, 1.3f), new Arc(70, 30, 12, 7, 0, 1.3f));
+        Toon.Part(r, handles, Gold, 4, 0.3f, 0.3f);
+        Toon.Part(r, new Union<RoundRect, RoundRect>(new RoundRect(48, 66, 6, 10, 2), new RoundRect(48, 80, 20, 6, 3)), Palette.Hex(0xD98A12), 4, 0.3f, 0.3f);
+        Toon.Part(r, cup, Gold, 5);
+        Toon.Part(r, Polygon.Star(48, 34, 5, 11, 5), Palette.Hex(0xFFF3A6), 2.5f, 0.2f, 0.4f);
+    }
+
+    private static void Gamepad(Raster r)
+    {
+        var body = new Union<RoundRect, Union<Circle, Circle>>(new RoundRect(48, 46, 32, 17, 14), new(new Circle(24, 58, 15), new Circle(72, 58, 15)), 6);
+        Toon.Part(r, body, Palette.Hex(0x4C5BD8), 5);
+        var cross = new Union<RoundRect, RoundRect>(new RoundRect(28, 48, 11, 4, 1.5f), new RoundRect(28, 48, 4, 11, 1.5f));
+        r.Fill(cross, Light);
+        r.Fill(new Circle(64, 42, 5.5f), Palette.Hex(0xFFD23A));
+        r.Fill(new Circle(74, 52, 5.5f), Palette.Hex(0xFF5A4A));
+    }
+
+    private static void Gift(Raster r)
+    {
+        var red = Palette.Hex(0xF0413A);
+        Toon.Part(r, new Union<Arc, Arc>(new Arc(38, 26, 10, 7, -2.2f, 1.3f), new Arc(58, 26, 10, 7, -0.9f, 1.3f)), Gold, 4, 0.3f, 0.3f);
+        Toon.Part(r, new RoundRect(48, 62, 28, 22, 5), red, 5);
+        Toon.Part(r, new RoundRect(48, 38, 33, 8, 4), Palette.Shade(red, 0.85f), 5);
+        r.Fill(new Union<RoundRect, RoundRect>(new RoundRect(48, 62, 6, 20, 1), new RoundRect(48, 38, 6, 6, 1)), Gold);
     }
 }

@@ -201,8 +201,13 @@ internal static class SceneWiring
         var push = parts.Canvas.Require("QuenzoPush").GameObject.GetComponent<QuenzoPush>() ?? throw Missing("QuenzoPush reader");
         var frame = panel.Transform.Require("Frame");
         push.panelPush = panel;
-        push.icon = parts.Ui.Image("GameIcon", frame, null, -200, 40, 120, 120);
-        push.Gamename = parts.Ui.Label("GameName", frame, "", 70, 90, 360, 50, 34, UiBuilder.Gold, bold: true);
+        push.icon = parts.Ui.Image("GameIcon", frame, null, -190, 40, 130, 130);
+        push.Gamename = parts.Ui.Label("GameName", frame, "", 70, 90, 380, 50, 34, UiBuilder.Gold, bold: true);
+        // The message moves beside the icon, under the game's name.
+        var message = frame.Require("Message").GameObject.GetComponent<Text>() ?? throw Missing("push panel message");
+        message.Transform.LocalPosition = new System.Numerics.Vector3(70, 20, 0);
+        message.Size = new System.Numerics.Vector2(380, 100);
+        message.FontSize = 30;
         Control(panel, "Frame/Confirm").OnClick.Bind(push, nameof(QuenzoPush.download));
         Control(panel, "Frame/Close").OnClick.Bind(push, nameof(QuenzoPush.closepush));
     }

@@ -23,14 +23,17 @@ internal static class SceneryBuilder
         strip.SetActive(true);
 
         var sky = Holder(parts, gc.BG_menu!);
-        // Two clouds a screen and a half apart, at different heights and speeds, so the sky never empties.
-        (float X, float Y, float Speed)[] clouds = [(200, 230, 28), (1500, 150, 18)];
+        // Two clouds a screen and a half apart, at different heights and speeds, so the sky never
+        // empties. They keep to the strip above the title, small as distant clouds are, so none
+        // drifts through the title's burst.
+        (float X, float Y, float Speed, float Size)[] clouds = [(200, 302, 28, 0.55f), (1500, 288, 18, 0.45f)];
         for (int i = 0; i < clouds.Length; i++)
         {
-            var (x, y, speed) = clouds[i];
+            var (x, y, speed, size) = clouds[i];
             var holder = parts.Scene.CreateObject("CloudRow" + i, sky);
             holder.Transform.LocalPosition = new Vector3(0, y, 0);
             var cloud = Picture(parts.Scene, holder.Transform, "Cloud", x, 0, parts.Ui.Sprite("cloud", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), -98);
+            cloud.Transform.LocalScale *= size;
             cloud.AddComponent<Cloud>().speed = speed;
         }
     }

@@ -84,8 +84,11 @@ public sealed class KQ_Interface : Component
             yield break;
         yield return FeedSource.LoadIcon(this, UrlIconMoreGame, sprite =>
         {
-            if (IconObj != null)
-                IconObj.Sprite = sprite;
+            if (IconObj == null)
+                return;
+            IconObj.Sprite = sprite;
+            // The icon waits hidden for its first picture: before it there is no game to open.
+            IconObj.GameObject.SetActive(true);
         });
     }
 

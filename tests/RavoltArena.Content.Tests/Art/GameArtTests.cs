@@ -14,6 +14,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
         { "ui", ["panel", "panel_dark", "button_green", "button_red", "button_blue", "button_gold", "button_gray", "button_round",
             "icon_coin", "icon_bean", "icon_settings", "icon_sound_on", "icon_sound_off", "icon_music_on", "icon_music_off", "icon_close",
             "icon_play", "icon_pause", "icon_back", "icon_lock", "icon_star", "icon_power", "icon_shield", "icon_heart",
+            "icon_trophy", "icon_gamepad", "icon_gift",
             "banner_victory", "banner_defeat", "bar_frame", "bar_fill_health", "bar_fill_power", "bar_fill_enemy", "portrait_frame",
             "level_spot", "level_spot_boss", "level_spot_current", "map_trail", "badge_owned", "title_logo", "fade", "white"] },
         { "bg", ["menu", "fight", "map"] },
@@ -193,6 +194,21 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
             Assert.True(Alpha(leg, w / 2 - 40, y) < 8 && Alpha(leg, w / 2 + 40, y) < 8, $"the trail is off the middle at row {y}");
         }
         Assert.True(Alpha(leg, w / 2, h / 4) < 8, "the trail runs straight instead of winding");
+    }
+
+    [Theory]
+    [InlineData("title_logo")]
+    [InlineData("icon_trophy")]
+    [InlineData("icon_gamepad")]
+    [InlineData("icon_gift")]
+    public void FreeStandingArtFadesOutBeforeItsPictureEdges(string name)
+    {
+        // Shown over the sky, any paint on an edge row or column shows as a straight cut.
+        var sprite = art.Sprite("ui", name);
+        int w = (int)sprite.Width, h = (int)sprite.Height;
+        var edge = Enumerable.Range(0, w).SelectMany(x => new[] { (x, 0), (x, h - 1) })
+            .Concat(Enumerable.Range(0, h).SelectMany(y => new[] { (0, y), (w - 1, y) }));
+        Assert.All(edge, p => Assert.True(Alpha(sprite, p.Item1, p.Item2) < 4, $"painted at the edge, at {p}"));
     }
 
     private static int Alpha(Sprite s, int x, int y) => GameArtFixture.PixelsOf(s)[(y * (int)s.Width + x) * 4 + 3];

@@ -20,9 +20,10 @@ internal sealed class FeedFixture : IDisposable
     public const string FeedPath = "/android.xml";
 
     /// <param name="serve">Maps the server's routes; it runs before the game starts, whose readers fetch the feed as they wake.</param>
-    public FeedFixture(Action<FeedFixture> serve, IKeyValueStore? store = null)
+    /// <param name="feedUrl">The feed of another server instead of this fixture's own.</param>
+    public FeedFixture(Action<FeedFixture> serve, IKeyValueStore? store = null, string? feedUrl = null)
     {
-        Settings = GameSettings.Default with { feedUrl = Server.Url(FeedPath), appId = AppId };
+        Settings = GameSettings.Default with { feedUrl = feedUrl ?? Server.Url(FeedPath), appId = AppId };
         serve(this);
         WebFetcher? fetcher = null;
         Game = new GameFixture(store, settings: Settings, services: scene =>

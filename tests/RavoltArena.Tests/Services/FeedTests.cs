@@ -182,6 +182,12 @@ public class FeedTests
         Assert.Empty(ad.linkApp);
         Assert.Equal(f.Settings.homePageUrl, ad.linkMoreGame);
         Assert.Equal(1, store.GetInt(ProfileKeys.Push));
+
+        // The glue's rotation goes on with nothing to pick: its icon stays hidden, and quietly.
+        int lines = f.Log.Count;
+        f.Game.Host.RunSeconds(4 * KQ_Interface.IconSeconds);
+        Assert.False(f.Game.Object("Canvas/Pa_Over/MoreGames").ActiveSelf);
+        Assert.Equal(lines, f.Log.Count);
     }
 
     [Theory]

@@ -16,10 +16,11 @@ internal static class FreeRewardsBuilder
         var main = parts.Controller.Pa_main!.Transform;
         var map = parts.Controller.Pa_Over!.Transform;
 
-        // The main page's coin video counts its cooldown down; the free-reward one hides until it is over.
-        Timed(ui, main, "RewardCoins", "reward_coins", KQ_Interface.RewardCoins, minutes: 30, -540, -110, countdown: true);
-        Timed(ui, main, "RewardFree", "reward_free", KQ_Interface.RewardFreeCoins, minutes: 90, -540, -220, countdown: false);
-        Timed(ui, map, "RewardMap", "reward_map", KQ_Interface.RewardMapCoins, minutes: 20, -540, 220, countdown: true);
+        // The main page's coin video counts its cooldown down; the bonus one hides until it is over.
+        // Each says what it is: a video to watch, or a bonus gift behind one.
+        Timed(ui, main, "RewardCoins", "reward_coins", KQ_Interface.RewardCoins, minutes: 30, -540, -110, countdown: true, "WATCH AD", "icon_play");
+        Timed(ui, main, "RewardFree", "reward_free", KQ_Interface.RewardFreeCoins, minutes: 90, -540, -220, countdown: false, "BONUS", "icon_gift");
+        Timed(ui, map, "RewardMap", "reward_map", KQ_Interface.RewardMapCoins, minutes: 20, -540, 220, countdown: true, "WATCH AD", "icon_play");
 
         var pop = ui.Node("popupFree", parts.Canvas, active: false);
         var frame = ui.Image("Frame", pop.Transform, "panel", 0, 0, 560, 280);
@@ -31,13 +32,19 @@ internal static class FreeRewardsBuilder
             FreeCoins(ui, main, id, captions[id - 1], pop, -540, 180 - (id - 1) * 90);
     }
 
-    /// <summary>Child 0 the video button, child 1 the time left, as <see cref="Rewardclick"/> reads them.</summary>
-    private static void Timed(UiBuilder ui, Transform parent, string name, string key, int reward, int minutes, float x, float y, bool countdown)
+    /// <summary>
+    /// Child 0 the video button, child 1 the time left, as <see cref="Rewardclick"/> reads them. The
+    /// button reads as the free-coins ones do: its caption above, the coins it pays below.
+    /// </summary>
+    private static void Timed(UiBuilder ui, Transform parent, string name, string key, int reward, int minutes, float x, float y, bool countdown, string caption, string icon)
     {
         var root = ui.Node(name, parent, x, y);
-        var video = ui.Button("Video", root.Transform, "button_gold", 0, 0, 190, 76, "+200", 30);
+        var video = ui.Button("Video", root.Transform, "button_gold", 0, 0, 190, 76);
         video.GameObject.AddComponent<CanvasGroup>();
-        ui.Image("Icon", video.Transform, "icon_play", -66, 0, 36, 36);
+        ui.Label("Caption", video.Transform, caption, 14, 14, 150, 30, 22, bold: true);
+        ui.Image("Icon", video.Transform, icon, -68, 12, 34, 34);
+        ui.Image("Coin", video.Transform, "icon_coin", -30, -16, 30, 30);
+        ui.Label("Amount", video.Transform, "+200", 24, -16, 90, 30, 24, bold: true);
         var time = ui.Label("Time", root.Transform, "", 0, -52, 190, 34, 24, UiBuilder.Cream, bold: true);
         time.GameObject.SetActive(false);
         var button = root.AddComponent<Rewardclick>();

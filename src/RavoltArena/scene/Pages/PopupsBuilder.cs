@@ -20,7 +20,7 @@ internal static class PopupsBuilder
         gc.Title_endgame = ui.Label("Title_endgame", endgame.Transform, "", 0, 10, 560, 100, 72, UiBuilder.Cream, bold: true);
 
         gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE");
-        gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game!", "OPEN");
+        gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game\nand get 2.000 coins!", "OPEN");
         gc.popupremove = MessagePopup(ui, canvas, "popupremove", "Watch a video to undo the defeat?", "WATCH");
         gc.popup = MessagePopup(ui, canvas, "popup", "Not enough coins!", "OK");
 

@@ -63,7 +63,7 @@ internal static class SocialBuilder
             close.OnClick.Bind(social, nameof(FB_Controller.OnHideOverlay), true);
             close.OnClick.Bind(corner, nameof(GameObject.SetActive), false);
         }
-        var open = ui.IconButton("SocialButton", parts.Controller.Pa_main!.Transform, "icon_star", 460, 300, 92);
+        var open = ui.IconButton("SocialButton", parts.Controller.Pa_main!.Transform, "icon_trophy", 460, 300, 92);
         open.OnClick.Bind(corner, nameof(GameObject.SetActive), true);
         open.OnClick.Bind(login, nameof(GameObject.SetActive), true);
         open.OnClick.Bind(board, nameof(GameObject.SetActive), false);

@@ -8,7 +8,7 @@ namespace RavoltArena.SceneAssembly.Templates;
 
 /// <summary>
 /// The player fighter. Children by index: 0 the anchor of its in-match labels, 1 the model holder
-/// (the fighter's shadow first, so the model it receives is the holder's child 1), 2 the anchor of
+/// (an empty ground mark first, so the model it receives is the holder's child 1), 2 the anchor of
 /// the death explosion, 3 the effect holder (0 the shield, 1 the heal glow), 4 the holder the
 /// death clears.
 /// </summary>
@@ -24,8 +24,9 @@ internal static class FighterBuilder
         // The holder stands on the fighter's feet, 150 units below its centre, as the model's origin is.
         var holder = scene.CreateObject("ModelHolder", character.Transform);
         holder.Transform.LocalPosition = new Vector3(0, -150, 0);
-        var shadow = scene.CreateObject("Shadow", holder.Transform);
-        FieldPicture.Add(shadow, ui.Sprite("fx", "hand_glow"), new Color(0, 0, 0, 0.35f), 3f, 0.8f, order: 1);
+        // The model brings its own shadow: one drawn here would lie on the menu's field with no
+        // fighter above it, since the holder is shown before a match loads the model.
+        scene.CreateObject("Ground", holder.Transform);
         holder.SetActive(false);
         scene.CreateObject("ExplosionAnchor", character.Transform);
         var effects = scene.CreateObject("Effects", character.Transform);
