@@ -56,6 +56,7 @@ public class OutcomeTests
         Assert.Equal("victory", gc.Title_endgame!.Content);
         Assert.True(gc.Pa_Over!.ActiveSelf);
         Assert.True(gc.Pa_Over.Transform.GetChild(2).GameObject.ActiveSelf); // the payout block
+        Assert.False(gc.menuIngame!.ActiveSelf);
         Assert.Equal(1140, gc.coins);
         Assert.Equal(0, f.Store.GetInt(Level)); // the level is written only near the end
 

@@ -78,6 +78,8 @@ public sealed partial class game_controller
         if (Pa_Over != null && Pa_Over.Transform.ChildCount > 2)
             Pa_Over.Transform.GetChild(2).GameObject.SetActive(true);
         BG_ingame?.SetActive(false);
+        // The in-match controls end with the match, as leaving one hides them.
+        menuIngame?.SetActive(false);
         BG_menu?.SetActive(true);
         // The fight's music ends with the fight.
         soundbase.current?.stopIngameMusic();
