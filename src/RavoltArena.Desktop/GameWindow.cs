@@ -76,6 +76,7 @@ public sealed class GameWindow : IDisposable
             Audio = audio,
             Log = log,
             Clock = start?.Clock,
+            Offline = start != null,
             // The size the window is about to be restored to: the scene is laid out before it opens.
             Screen = start?.Screen ?? StartingScreen(),
         };

@@ -85,6 +85,7 @@ public static class HeadlessMode
             Seed = start?.Seed ?? options.Seed ?? 0,
             Log = log,
             Clock = start?.Clock,
+            Offline = start != null,
             Screen = start?.Screen ?? ScreenSize.Virtual,
         };
         if (options.Layout == null)

@@ -9,6 +9,7 @@ namespace RavoltArena.Desktop.Replay;
 /// temporary folder, or an empty one the user names to look at afterwards), the seed, the
 /// window's size, and a clock that begins at the recorded moment and runs on with the recorded
 /// frames instead of the wall clock, so dated rewards and the wheel's wait read the same times.
+/// Such runs are booted offline too (see <see cref="SceneAssembly.BootOptions.Offline"/>).
 /// <para>
 /// Recordings start only from a fresh profile: a profile's state would otherwise have to travel
 /// inside the recording, and a run recorded on someone's own profile would be theirs to replay only.
