@@ -7,8 +7,8 @@ using RavoltArena.Platform.SceneGraph;
 namespace RavoltArena.Desktop.Replay;
 
 /// <summary>
-/// A digest of what a run's outcome depends on: the game clock, the game's state and level, the
-/// balances, and every fighter's and live enemy's position and gauges. Two runs that agree on it
+/// A digest of what a run's outcome depends on: the game clock, the random numbers drawn so far,
+/// the game's state and level, the balances, and every fighter's and live enemy's position and gauges. Two runs that agree on it
 /// frame after frame played the same game; the first frame where they differ is where one went
 /// another way.
 /// </summary>
@@ -34,6 +34,7 @@ public static class StateHash
         Int(scene.Time.FrameCount);
         Add(BitConverter.GetBytes(scene.Time.TimeAsDouble));
         Float(scene.Time.TimeScale);
+        Int(scene.Random.Draws);
 
         if (scene.FindObjectOfType<game_controller>() is { } game)
         {
