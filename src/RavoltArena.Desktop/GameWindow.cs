@@ -59,7 +59,7 @@ public sealed class GameWindow : IDisposable
         this.sinceStart = sinceStart;
         this.start = start;
         string profile = start?.ProfileFolder ?? options.ProfileFolderOrDefault;
-        settingsPath = SettingsPath;
+        settingsPath = DesktopPaths.WindowSettingsFile(DesktopPaths.Environment);
         log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
         log.Write($"start: Ravolt Arena {typeof(GameWindow).Assembly.GetName().Version}, profile in {profile}");
 
@@ -117,12 +117,10 @@ public sealed class GameWindow : IDisposable
         log.Write($"window open {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : $"{TargetFps} fps")}, sound {(audio != null ? "on" : "off")}");
     }
 
-    private static string SettingsPath => DesktopPaths.WindowSettingsFile(DesktopPaths.Environment);
-
     /// <summary>The window's size as the saved settings will restore it, before any monitor is known.</summary>
     private static RavoltArena.Core.ScreenSize StartingScreen()
     {
-        var saved = WindowSettings.Load(SettingsPath, int.MaxValue, int.MaxValue);
+        var saved = WindowSettings.Load(DesktopPaths.WindowSettingsFile(DesktopPaths.Environment), int.MaxValue, int.MaxValue);
         return new RavoltArena.Core.ScreenSize(saved.Width, saved.Height);
     }
 

@@ -31,20 +31,12 @@ public static class HeadlessMode
             return ExitRecordingRefused;
         using (start)
         {
-            var (scene, log) = Boot(options, start);
-            using (log)
+            return RunGame(options, start, scene =>
             {
                 var recorder = start == null ? null : new ReplayRecorder(scene, start.NewRecording());
-                try
-                {
-                    int code = RunScript(new HeadlessHost(scene), script, options.MaxFrames, echo: !options.Quiet, inputOnly: recorder != null);
-                    return recorder != null && !SaveRecording(recorder, options.RecordFile!) ? 1 : code;
-                }
-                finally
-                {
-                    SceneBoot.Shutdown(scene);
-                }
-            }
+                int code = RunScript(new HeadlessHost(scene), script, options.MaxFrames, echo: !options.Quiet, inputOnly: recorder != null);
+                return recorder != null && !SaveRecording(recorder, options.RecordFile!) ? 1 : code;
+            });
         }
     }
 
@@ -56,28 +48,20 @@ public static class HeadlessMode
         using var start = FreshStart(() => RecordedStart.ForReplay(options.ProfileFolder, recording));
         if (start == null)
             return ExitRecordingRefused;
-        var (scene, log) = Boot(options, start);
-        using (log)
+        return RunGame(options, start, scene =>
         {
-            try
-            {
-                var player = new ReplayPlayer(scene, recording);
-                player.PlayToEnd();
-                Console.Out.WriteLine(player.Summary);
-                return player.Succeeded ? 0 : 1;
-            }
-            finally
-            {
-                SceneBoot.Shutdown(scene);
-            }
-        }
+            var player = new ReplayPlayer(scene, recording);
+            player.PlayToEnd();
+            Console.Out.WriteLine(player.Summary);
+            return player.Succeeded ? 0 : 1;
+        });
     }
 
-    /// <summary>The scene of a headless run, and its log: from the recorded start when there is one.</summary>
-    private static (Scene Scene, EngineLog Log) Boot(CommandLine options, RecordedStart? start)
+    /// <summary>Boots the scene of a headless run (from the recorded start when there is one), runs <paramref name="run"/> on it and shuts it down.</summary>
+    private static int RunGame(CommandLine options, RecordedStart? start, Func<Scene, int> run)
     {
         string profile = start?.ProfileFolder ?? options.ProfileFolderOrDefault;
-        var log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
+        using var log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
         var boot = new BootOptions
         {
             ProfileFolder = profile,
@@ -92,7 +76,14 @@ public static class HeadlessMode
             SceneBoot.StartPreparing(boot);
         var scene = SceneBoot.Create(boot, options.Layout);
         start?.Attach(scene);
-        return (scene, log);
+        try
+        {
+            return run(scene);
+        }
+        finally
+        {
+            SceneBoot.Shutdown(scene);
+        }
     }
 
     /// <summary>The recording at <paramref name="path"/>, or null (said on the error stream) when it cannot be replayed here.</summary>

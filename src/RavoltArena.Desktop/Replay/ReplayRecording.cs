@@ -25,8 +25,8 @@ public sealed class ReplayRecording
     /// <summary>Frames between two state hashes.</summary>
     public const int HashEvery = 60;
 
-    /// <summary>The most a recording may hold: hours of play, far less than a mistake could take.</summary>
-    public const int MaxBytes = 256 * 1024 * 1024;
+    /// <summary>The most a recording may hold: hours of play in the window, far less than a mistake could take.</summary>
+    public const int MaxBytes = 32 * 1024 * 1024;
 
     private const string FreshProfile = "fresh";
 
