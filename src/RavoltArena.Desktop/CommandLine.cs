@@ -27,10 +27,16 @@ public sealed class CommandLine
           --demo               run the engine's demonstration scene instead of the game
           --script FILE        run a script on the game in the window (it may take screenshots)
           --headless --script FILE
-                               run a script without a window
+                               run a script without a window (or --headless --replay FILE)
           --max-frames N       with --script: the most frames one command may run
                                (default 36000, ten minutes of game time)
           --quiet              with --script: print only what commands print, not each line
+          --record FILE        write the run's seed, build, frame times, input events and a
+                               state hash every 60 frames to FILE: in the window, or with
+                               --script (also --headless); starts from a fresh profile
+          --replay FILE        play a recording back, in the window or with --headless, from
+                               a fresh profile; checks every state hash and exits 1 naming
+                               the first frame that differs
           --export-profile FILE
                                write a consistent copy of the profile to the new FILE,
                                also while the game is running, and exit
@@ -77,6 +83,12 @@ public sealed class CommandLine
 
     public bool Help { get; private init; }
 
+    /// <summary>Where to write a recording of the run.</summary>
+    public string? RecordFile { get; private init; }
+
+    /// <summary>A recording to play back instead of reading the devices or a script.</summary>
+    public string? ReplayFile { get; private init; }
+
     public bool Demo { get; private init; }
 
     /// <summary>The scene to lay out instead of the game's: the engine demonstration with --demo.</summary>
@@ -85,7 +97,7 @@ public sealed class CommandLine
     /// <summary>Reads <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        string? profile = null, screenshot = null, script = null, export = null, import = null, drawList = null;
+        string? profile = null, screenshot = null, script = null, export = null, import = null, drawList = null, record = null, replay = null;
         int? seed = null, frames = null, maxFrames = null, drawListEvery = null, statsFrom = null;
         bool quiet = false;
         bool uncapped = false, stats = false, headless = false, help = false, demo = false;
@@ -105,6 +117,8 @@ public sealed class CommandLine
                 case "--import-profile": import = Value(args, ref i); break;
                 case "--draw-list": drawList = Value(args, ref i); break;
                 case "--draw-list-every": drawListEvery = Integer(args, ref i, 1); break;
+                case "--record": record = Value(args, ref i); break;
+                case "--replay": replay = Value(args, ref i); break;
                 case "--uncapped": uncapped = true; break;
                 case "--quiet": quiet = true; break;
                 case "--stats": stats = true; break;
@@ -126,15 +140,21 @@ public sealed class CommandLine
             throw new FormatException("--stats-from needs --stats");
         if (drawListEvery != null && drawList == null)
             throw new FormatException("--draw-list-every needs --draw-list FILE");
-        if (headless && script == null)
-            throw new FormatException("--headless needs --script FILE");
+        if (headless && script == null && replay == null)
+            throw new FormatException("--headless needs --script FILE or --replay FILE");
+        if (record != null && headless && script == null)
+            throw new FormatException("--record with --headless needs --script FILE");
+        if (replay != null && (record != null || script != null || frames != null || seed != null))
+            throw new FormatException("--replay plays what the recording holds: --record, --script, --frames and --seed do not go with it");
+        if ((record ?? replay) != null && demo)
+            throw new FormatException($"{(record != null ? "--record" : "--replay")} is for the game, not the --demo scene");
         if (maxFrames != null && script == null)
             throw new FormatException("--max-frames needs --script FILE");
         if (quiet && script == null)
             throw new FormatException("--quiet needs --script FILE");
         if (export != null && import != null)
             throw new FormatException("--export-profile and --import-profile go one at a time");
-        bool runsGame = script != null || frames != null || headless || demo || uncapped || stats || seed != null;
+        bool runsGame = script != null || frames != null || headless || demo || uncapped || stats || seed != null || record != null || replay != null;
         if ((export ?? import) != null && runsGame)
             throw new FormatException($"{(export != null ? "--export-profile" : "--import-profile")} goes only with --profile PATH");
 
@@ -157,6 +177,8 @@ public sealed class CommandLine
             DrawListFile = drawList,
             DrawListEvery = drawListEvery,
             Help = help,
+            RecordFile = record,
+            ReplayFile = replay,
         };
     }
 

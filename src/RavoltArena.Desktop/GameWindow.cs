@@ -4,6 +4,7 @@ using RavoltArena.Desktop.Audio;
 using RavoltArena.Desktop.Input;
 using RavoltArena.Desktop.Recording;
 using RavoltArena.Desktop.Rendering;
+using RavoltArena.Desktop.Replay;
 using RavoltArena.Platform.Diagnostics;
 using RavoltArena.Platform.Hosting;
 using RavoltArena.Platform.Input;
@@ -45,16 +46,19 @@ public sealed class GameWindow : IDisposable
     private readonly SceneRenderer renderer;
     private readonly FrameStats stats = new();
     private readonly DrawListRecorder? sampling;
+    private readonly RecordedStart? start;
+    private readonly ReplayRecorder? recorder;
     private WindowSettings windowed;
     private bool? focused;
     private long framesShown;
     private double lastFrameEnd;
 
-    private GameWindow(CommandLine options, Stopwatch sinceStart)
+    private GameWindow(CommandLine options, Stopwatch sinceStart, RecordedStart? start)
     {
         this.options = options;
         this.sinceStart = sinceStart;
-        string profile = options.ProfileFolderOrDefault;
+        this.start = start;
+        string profile = start?.ProfileFolder ?? options.ProfileFolderOrDefault;
         settingsPath = DesktopPaths.WindowSettingsFile(DesktopPaths.Environment);
         log = new EngineLog(filePath: Path.Combine(profile, "log.txt"));
         log.Write($"start: Ravolt Arena {typeof(GameWindow).Assembly.GetName().Version}, profile in {profile}");
@@ -68,11 +72,13 @@ public sealed class GameWindow : IDisposable
         {
             ProfileFolder = profile,
             CacheFolder = DesktopPaths.CacheFolder(DesktopPaths.Environment),
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = start?.Seed ?? options.Seed ?? Environment.TickCount,
             Audio = audio,
             Log = log,
+            Clock = start?.Clock,
+            Offline = start != null,
             // The size the window is about to be restored to: the scene is laid out before it opens.
-            Screen = StartingScreen(),
+            Screen = start?.Screen ?? StartingScreen(),
         };
         if (options.Layout == null)
             SceneBoot.StartPreparing(boot);
@@ -105,13 +111,16 @@ public sealed class GameWindow : IDisposable
 
         scene = building.GetAwaiter().GetResult();
         input = new DeviceInput(scene.RequireService<InputState>());
+        start?.Attach(scene);
+        if (options.RecordFile != null)
+            recorder = new ReplayRecorder(scene, start!.NewRecording());
         log.Write($"window open {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {(options.Uncapped ? "uncapped" : $"{TargetFps} fps")}, sound {(audio != null ? "on" : "off")}");
     }
 
     /// <summary>The window's size as the saved settings will restore it, before any monitor is known.</summary>
-    private RavoltArena.Core.ScreenSize StartingScreen()
+    private static RavoltArena.Core.ScreenSize StartingScreen()
     {
-        var saved = WindowSettings.Load(settingsPath, int.MaxValue, int.MaxValue);
+        var saved = WindowSettings.Load(DesktopPaths.WindowSettingsFile(DesktopPaths.Environment), int.MaxValue, int.MaxValue);
         return new RavoltArena.Core.ScreenSize(saved.Width, saved.Height);
     }
 
@@ -127,8 +136,33 @@ public sealed class GameWindow : IDisposable
         string? script = null;
         if (options.ScriptFile is { } scriptFile && (script = HeadlessMode.ReadScript(scriptFile)) == null)
             return HeadlessMode.ExitScriptUnreadable;
-        using var window = new GameWindow(options, sinceStart);
-        return script == null ? window.Loop() : window.RunScript(script);
+        ReplayRecording? replay = null;
+        if (options.ReplayFile is { } replayFile && (replay = HeadlessMode.LoadRecording(replayFile)) == null)
+            return HeadlessMode.ExitRecordingRefused;
+        RecordedStart? start = null;
+        if ((replay != null || options.RecordFile != null) && (start = HeadlessMode.FreshStart(() => replay != null
+                ? RecordedStart.ForReplay(options.ProfileFolder, replay)
+                : RecordedStart.ForRecording(options.ProfileFolder, options.Seed ?? Environment.TickCount, StartingScreen()))) == null)
+            return HeadlessMode.ExitRecordingRefused;
+        using var window = new GameWindow(options, sinceStart, start);
+        return replay != null ? window.Replay(replay) : script == null ? window.Loop() : window.RunScript(script);
+    }
+
+    /// <summary>
+    /// Plays a recording in the window, a frame of the recording for each frame shown and with
+    /// its recorded length, whatever the window's own frame times; the devices are not read.
+    /// </summary>
+    private int Replay(ReplayRecording recording)
+    {
+        var player = new ReplayPlayer(scene, recording);
+        while (!player.Done && !Raylib.WindowShouldClose())
+        {
+            HandleWindowKeys();
+            player.StepFrame();
+            ShowFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        }
+        Console.WriteLine(player.Summary);
+        return Finish(player.Succeeded ? 0 : 1);
     }
 
     private int Loop()
@@ -194,9 +228,11 @@ public sealed class GameWindow : IDisposable
         framesShown++;
     }
 
-    /// <summary>The end of a run: the draw list and frame-time figures asked for, then the exit code.</summary>
+    /// <summary>The end of a run: the recording, draw list and frame-time figures asked for, then the exit code.</summary>
     private int Finish(int exitCode)
     {
+        if (recorder != null && !HeadlessMode.SaveRecording(recorder, options.RecordFile!))
+            exitCode = 1;
         if (options.DrawListFile is { } file && !WriteDrawList(file))
             exitCode = 1;
         if (options.Stats)
@@ -295,7 +331,7 @@ public sealed class GameWindow : IDisposable
     {
         var host = new HeadlessHost(scene);
         host.FrameStepped += () => ShowFrame(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        return Finish(HeadlessMode.RunScript(host, script, options.MaxFrames, echo: !options.Quiet, screenshot: file =>
+        return Finish(HeadlessMode.RunScript(host, script, options.MaxFrames, echo: !options.Quiet, inputOnly: recorder != null, screenshot: file =>
         {
             if (!SaveScreenshot(file))
                 throw new IOException("could not write screenshot " + file);
@@ -325,6 +361,7 @@ public sealed class GameWindow : IDisposable
             focused = now;
             if (!now)
                 input.ReleaseAll();
+            recorder?.FocusChanged(now);
             if (now)
                 scene.GetService<TrustedClock>()?.Refresh(); // the device clock may have been changed meanwhile
             scene.NotifyFocus(now);
@@ -385,5 +422,6 @@ public sealed class GameWindow : IDisposable
         audio?.Dispose();
         Raylib.CloseWindow();
         log.Dispose();
+        start?.Dispose();
     }
 }

@@ -41,6 +41,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Reads_a_recording_to_write_and_one_to_play()
+    {
+        var recorded = CommandLine.Parse(["--headless", "--script", "run.txt", "--record", "run.replay", "--seed", "4"]);
+        Assert.Equal(("run.replay", null, 4), (recorded.RecordFile, recorded.ReplayFile, recorded.Seed));
+        Assert.Equal("run.replay", CommandLine.Parse(["--record", "run.replay"]).RecordFile); // the window, played by hand
+
+        var replayed = CommandLine.Parse(["--headless", "--replay", "run.replay"]);
+        Assert.Equal((true, "run.replay", null), (replayed.Headless, replayed.ReplayFile, replayed.ScriptFile));
+    }
+
+    [Fact]
     public void Reads_the_frame_limit_of_a_script_and_the_backup_options()
     {
         Assert.Equal(36_000, CommandLine.Parse(["--script", "run.txt"]).MaxFrames);
@@ -59,7 +70,12 @@ public class CommandLineTests
     [InlineData("--frames needs a whole number of at least 1", "--frames", "0")]
     [InlineData("--frames needs a whole number of at least 1", "--frames", "2.5")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
-    [InlineData("--headless needs --script FILE", "--headless")]
+    [InlineData("--headless needs --script FILE or --replay FILE", "--headless")]
+    [InlineData("--record with --headless needs --script FILE", "--headless", "--replay", "r", "--record", "s")]
+    [InlineData("--replay plays what the recording holds", "--replay", "r", "--seed", "3")]
+    [InlineData("--replay plays what the recording holds", "--replay", "r", "--script", "x")]
+    [InlineData("--record is for the game, not the --demo scene", "--record", "r", "--demo")]
+    [InlineData("--export-profile goes only with --profile PATH", "--export-profile", "a", "--replay", "r")]
     [InlineData("--frames does not go with --script", "--script", "x", "--frames", "3")]
     [InlineData("--max-frames needs --script FILE", "--max-frames", "60")]
     [InlineData("--max-frames needs a whole number of at least 1", "--script", "x", "--max-frames", "0")]

@@ -60,6 +60,20 @@ public sealed class WindowScreenshotTests : IDisposable
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>The window's seed is its own (the clock's), and only the recording tells the replay which it was.</summary>
+    [WindowFact]
+    public void A_match_recorded_in_the_window_replays_headless_to_the_same_hashes()
+    {
+        string script = Path.Combine(folder, "match.txt"), recorded = Path.Combine(folder, "window.replay");
+        File.WriteAllText(script, "click Canvas/Pa_main/Play\nwait 3.5\nclick Canvas/Pa_Over/LevelPanel/Play\nwait 1\ndrag 300 400 500 300 0.5\nkey Digit1\nwait 0.5\n");
+        var (recording, output) = RunProgram("--script", script, "--record", recorded, "--quiet");
+        Assert.True(recording == 0, output);
+
+        var (replay, said) = RunProgram("--headless", "--replay", recorded);
+        Assert.True(replay == 0, said);
+        Assert.Matches(@"replay: (\d+) of \1 state hashes matched over (\d+) of \2 frames", said);
+    }
+
     [WindowFact]
     public void The_game_draws_a_full_picture_and_writes_its_profile()
     {

@@ -66,6 +66,7 @@ public sealed class ScriptRunner
     private readonly Action<string>? screenshot;
     private readonly int maxFrames;
     private readonly bool echo;
+    private readonly bool inputOnly;
     private readonly ScriptTargets targets;
     private TextWriter output = TextWriter.Null;
     private Vector2? held;
@@ -74,13 +75,18 @@ public sealed class ScriptRunner
     /// <param name="screenshot">Saves a picture to a file; only the window has one, so headless runs pass null.</param>
     /// <param name="maxFrames">The most frames one command may run.</param>
     /// <param name="echo">Print each command, as <c>&gt; LINE</c>, before it runs, so a run reads as a log of what it did.</param>
-    public ScriptRunner(HeadlessHost host, Action<string>? screenshot = null, int maxFrames = DefaultMaxFrames, bool echo = false)
+    /// <param name="inputOnly">
+    /// Fail the commands that change the scene other than through its input (call, set, and pref
+    /// with a value): while a run is recorded as input, such a change would be missing from it.
+    /// </param>
+    public ScriptRunner(HeadlessHost host, Action<string>? screenshot = null, int maxFrames = DefaultMaxFrames, bool echo = false, bool inputOnly = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxFrames);
         this.host = host;
         this.screenshot = screenshot;
         this.maxFrames = maxFrames;
         this.echo = echo;
+        this.inputOnly = inputOnly;
         targets = new ScriptTargets(host.Scene);
     }
 
@@ -145,6 +151,8 @@ public sealed class ScriptRunner
             return;
         var command = words[0];
         var args = words.GetRange(1, words.Count - 1);
+        if (inputOnly && (command.Text is "call" or "set" || (command.Text == "pref" && args.Count > 1)))
+            throw new ScriptException($"{command.Text} changes the game past its input, so a recording of this run could not replay it");
         switch (command.Quoted ? "" : command.Text)
         {
             case "frames":

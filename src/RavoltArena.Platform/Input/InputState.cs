@@ -10,7 +10,7 @@ namespace RavoltArena.Platform.Input;
 /// </summary>
 public sealed class InputState : ISceneSystem
 {
-    private readonly Queue<RawEvent> queue = new();
+    private readonly Queue<InputEvent> queue = new();
     private readonly List<Touch> touches = new(4);
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressedThisFrame = new();
@@ -77,30 +77,49 @@ public sealed class InputState : ISceneSystem
         }
     }
 
-    public void PointerDown(Vector2 screen) => queue.Enqueue(new RawEvent(RawKind.Down, screen, Key.None));
+    public void PointerDown(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.PointerDown, screen));
 
-    public void PointerMove(Vector2 screen) => queue.Enqueue(new RawEvent(RawKind.Move, screen, Key.None));
+    public void PointerMove(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.PointerMove, screen));
 
-    public void PointerUp(Vector2 screen) => queue.Enqueue(new RawEvent(RawKind.Up, screen, Key.None));
+    public void PointerUp(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.PointerUp, screen));
 
-    public void KeyDown(Key key) => queue.Enqueue(new RawEvent(RawKind.KeyDown, default, key));
+    public void KeyDown(Key key) => queue.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: key));
 
-    public void KeyUp(Key key) => queue.Enqueue(new RawEvent(RawKind.KeyUp, default, key));
+    public void KeyUp(Key key) => queue.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
 
     /// <summary>Reports wheel notches turned since the last frame (positive away from the user); they add up until the next frame.</summary>
-    public void Scrolled(float notches) => queue.Enqueue(new RawEvent(RawKind.Scroll, new Vector2(0, notches), Key.None));
+    public void Scrolled(float notches) => queue.Enqueue(new InputEvent(InputEventKind.Scroll, new Vector2(0, notches)));
 
     /// <summary>Reports where the left stick now stands (x right, y up); each axis is clamped to [-1, 1].</summary>
-    public void StickMoved(Vector2 value) => queue.Enqueue(new RawEvent(RawKind.Stick, value, Key.None));
+    public void StickMoved(Vector2 value) => queue.Enqueue(new InputEvent(InputEventKind.Stick, value));
+
+    /// <summary>
+    /// Reports an event as it was taken in before, for a replay: handed in ahead of the frame that
+    /// took it, it is taken in by that same frame again.
+    /// </summary>
+    public void Report(InputEvent e)
+    {
+        if (e.Kind == InputEventKind.Text)
+            TextTyped(e.Text ?? "");
+        else
+            queue.Enqueue(e);
+    }
+
+    /// <summary>
+    /// Raised for every event a frame takes in, at the start of that frame and in the order the
+    /// game sees them (a frame's typed text first), whichever host reported it: a recorder of the
+    /// run listens here, so input from the window and from a script is written down alike.
+    /// </summary>
+    public event Action<InputEvent>? Applied;
 
     /// <summary>Drops held keys, centres the stick and ends a held pointer, as when the window loses focus.</summary>
     public void ReleaseAll()
     {
         foreach (var k in held)
-            queue.Enqueue(new RawEvent(RawKind.KeyUp, default, k));
-        queue.Enqueue(new RawEvent(RawKind.Stick, Vector2.Zero, Key.None));
+            KeyUp(k);
+        StickMoved(Vector2.Zero);
         if (pointerDown)
-            queue.Enqueue(new RawEvent(RawKind.Up, pointerPosition, Key.None));
+            PointerUp(pointerPosition);
     }
 
     void ISceneSystem.Run(ScenePhase phase)
@@ -122,17 +141,20 @@ public sealed class InputState : ISceneSystem
         scroll = 0f;
         typed = typing.Length == 0 ? "" : typing.ToString();
         typing.Clear();
+        if (typed.Length > 0)
+            Applied?.Invoke(new InputEvent(InputEventKind.Text, Text: typed));
 
         bool began = false, ended = false;
         while (queue.Count > 0)
         {
             var e = queue.Peek();
-            if ((e.Kind == RawKind.Up && began) || (e.Kind == RawKind.Down && ended))
+            if ((e.Kind == InputEventKind.PointerUp && began) || (e.Kind == InputEventKind.PointerDown && ended))
                 break; // leave the rest for the next frame
             queue.Dequeue();
+            Applied?.Invoke(e);
             switch (e.Kind)
             {
-                case RawKind.Down:
+                case InputEventKind.PointerDown:
                     if (!pointerDown)
                     {
                         pointerDown = true;
@@ -141,10 +163,10 @@ public sealed class InputState : ISceneSystem
                     }
                     pointerPosition = e.Position;
                     break;
-                case RawKind.Move:
+                case InputEventKind.PointerMove:
                     pointerPosition = e.Position;
                     break;
-                case RawKind.Up:
+                case InputEventKind.PointerUp:
                     pointerPosition = e.Position;
                     if (pointerDown)
                     {
@@ -152,18 +174,18 @@ public sealed class InputState : ISceneSystem
                         ended = true;
                     }
                     break;
-                case RawKind.KeyDown:
+                case InputEventKind.KeyDown:
                     if (held.Add(e.Key))
                         pressedThisFrame.Add(e.Key);
                     break;
-                case RawKind.KeyUp:
+                case InputEventKind.KeyUp:
                     if (held.Remove(e.Key))
                         releasedThisFrame.Add(e.Key);
                     break;
-                case RawKind.Stick:
+                case InputEventKind.Stick:
                     stick = Vector2.Clamp(e.Position, -Vector2.One, Vector2.One);
                     break;
-                case RawKind.Scroll:
+                case InputEventKind.Scroll:
                     scroll += e.Position.Y;
                     break;
             }
@@ -178,17 +200,4 @@ public sealed class InputState : ISceneSystem
         else if (pointerDown)
             touches.Add(new Touch(0, pointerPosition, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
     }
-
-    private enum RawKind
-    {
-        Down,
-        Move,
-        Up,
-        KeyDown,
-        KeyUp,
-        Stick,
-        Scroll,
-    }
-
-    private readonly record struct RawEvent(RawKind Kind, Vector2 Position, Key Key);
 }

@@ -20,6 +20,12 @@ public sealed class GameRandom
 
     public int Seed { get; private set; }
 
+    /// <summary>
+    /// Numbers drawn since construction, across reseeds. Two runs of a scene from one seed that
+    /// disagree on it have taken different random choices, even where nothing else shows it yet.
+    /// </summary>
+    public long Draws { get; private set; }
+
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -27,11 +33,24 @@ public sealed class GameRandom
     }
 
     /// <summary>An integer in [<paramref name="min"/>, <paramref name="max"/>); <paramref name="min"/> when the range is empty.</summary>
-    public int Range(int min, int max) => max <= min ? min : source.Next(min, max);
+    public int Range(int min, int max)
+    {
+        if (max <= min)
+            return min;
+        Draws++;
+        return source.Next(min, max);
+    }
 
     /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float Value => source.Next(FloatSteps + 1) / (float)FloatSteps;
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return source.Next(FloatSteps + 1) / (float)FloatSteps;
+        }
+    }
 }

@@ -41,6 +41,12 @@ public sealed class BootOptions
     /// <summary>The window's size in pixels at start-up; the fixed layout's size when there is no window.</summary>
     public ScreenSize Screen { get; init; } = ScreenSize.Virtual;
 
+    /// <summary>
+    /// No fetching from the network (the cross-promotion feed and its icons): a recorded run must
+    /// not depend on what a server sends, or on which frame its answer arrives.
+    /// </summary>
+    public bool Offline { get; init; }
+
     public const string ProfileFileName = "profile.db";
 
     /// <summary>

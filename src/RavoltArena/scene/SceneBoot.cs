@@ -57,7 +57,8 @@ public static class SceneBoot
         scene.AddService<IAdService>(new SponsorAds(scene, settings, options.Seed));
         scene.AddService(options.Clock ?? TrustedClock.ForDevice());
         scene.AddService(options.Screen);
-        scene.AddService(new WebFetcher(options.Log, allows: FeedSource.IsFetchable));
+        if (!options.Offline)
+            scene.AddService(new WebFetcher(options.Log, allows: FeedSource.IsFetchable));
         scene.AddService(new BrowserOpener(options.Log));
         var library = new ResourceLibrary();
         GameArt.Register(library, options.Cache);

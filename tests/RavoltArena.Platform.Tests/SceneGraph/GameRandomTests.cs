@@ -15,6 +15,9 @@ public class GameRandomTests
         var floats = Enumerable.Range(0, 4000).Select(_ => random.Range(2f, 3f)).ToArray();
         Assert.All(floats, f => Assert.InRange(f, 2f, 3f));
         Assert.Equal(7f, random.Range(7f, 7f));
+
+        // Every number drawn counts, an empty float range too; an empty integer range draws none.
+        Assert.Equal(8001, random.Draws);
     }
 
     [Fact]

@@ -1,0 +1,67 @@
+using System.Numerics;
+using System.Security.Cryptography;
+using RavoltArena.Combat;
+using RavoltArena.Core;
+using RavoltArena.Platform.SceneGraph;
+
+namespace RavoltArena.Desktop.Replay;
+
+/// <summary>
+/// A digest of what a run's outcome depends on: the game clock, the random numbers drawn so far,
+/// the game's state and level, the balances, and every fighter's and live enemy's position and gauges. Two runs that agree on it
+/// frame after frame played the same game; the first frame where they differ is where one went
+/// another way.
+/// </summary>
+public static class StateHash
+{
+    public static string Of(Scene scene)
+    {
+        var data = new List<byte>(512);
+        void Add(ReadOnlySpan<byte> bytes)
+        {
+            foreach (byte b in bytes)
+                data.Add(b);
+        }
+        void Int(long value) => Add(BitConverter.GetBytes(value));
+        void Float(float value) => Add(BitConverter.GetBytes(value));
+        void Vector(Vector3 value)
+        {
+            Float(value.X);
+            Float(value.Y);
+            Float(value.Z);
+        }
+
+        Int(scene.Time.FrameCount);
+        Add(BitConverter.GetBytes(scene.Time.TimeAsDouble));
+        Float(scene.Time.TimeScale);
+        Int(scene.Random.Draws);
+
+        if (scene.FindObjectOfType<game_controller>() is { } game)
+        {
+            foreach (long value in (long[])[
+                (long)game.GameStatus, game.current_level, game.maxlevelactive, game.coins, game.bean,
+                game.Ear_coins, game.TotalEarCoin, game.num_active_skin, game.cur_skin, game.char_id,
+                game.MatchWinCount, game.Losses, game.NumbWave, game.Enemyinwave, game.CurrentBloodEnemy, game.MaxBloodEnemy])
+                Int(value);
+        }
+        foreach (var fighter in scene.FindObjectsIncludingInactive<PlayerController>())
+        {
+            if (!fighter.GameObject.ActiveInHierarchy)
+                continue;
+            Vector(fighter.Transform.Position);
+            Float(fighter.cur_bold);
+            Float(fighter.cur_damn);
+        }
+        foreach (var enemy in scene.FindObjectsIncludingInactive<EnemyController>())
+        {
+            // Pooled enemies wait inactive with whatever their last fight left them.
+            if (!enemy.GameObject.ActiveInHierarchy)
+                continue;
+            Vector(enemy.Transform.Position);
+            Float(enemy.bold_max.X);
+            Float(enemy.bold_max.Y);
+            Int(enemy.died ? 1 : 0);
+        }
+        return Convert.ToHexStringLower(SHA256.HashData(data.ToArray()))[..16];
+    }
+}
