@@ -66,7 +66,11 @@ public sealed class map_controller : Component
         if (!gc.fullactive)
             setpos();
         else
+        {
+            // The strip rests on its last spot, the gate the full map's levels lie beyond.
+            Place(LastLevel);
             Invoke(nameof(showbtn), FullMapButtonsAfter);
+        }
     }
 
     // Leaving the page (for a match, the menu or the full map) ends its travel; the next showing
@@ -77,6 +81,8 @@ public sealed class map_controller : Component
         Panel_2?.SetActive(false);
         GroupBtn?.SetActive(false);
         Panel_1?.SetActive(true);
+        // The doubling's notice belongs to this page's payout, not to the page that follows.
+        game_controller.current?.TextEffectX2?.SetActive(false);
     }
 
     /// <summary>Starts the travel the game state calls for: back after a loss, forward after a win or from the menus.</summary>

@@ -130,6 +130,9 @@ public class FullMapTests
         Assert.False(ends.ActiveSelf);
         f.Host.RunSeconds(0.2f);
         Assert.True(ends.ActiveSelf && ends.Transform.Require("Next").GameObject.ActiveSelf);
+        // The strip rests at the first map's gate, the payout's doubling notice showing.
+        Assert.Equal(map_controller.Spot(map_controller.LastLevel), gc.map_ctr.scroll!.Transform.LocalPosition);
+        Assert.True(gc.TextEffectX2!.ActiveSelf);
 
         f.Script(
             """
@@ -137,6 +140,7 @@ public class FullMapTests
             expect game_controller.GameStatus == Playing
             expect game_controller.current_level == 134
             """);
+        Assert.False(gc.TextEffectX2.ActiveSelf);
         gc.Win();
         Assert.Equal((134, 134), (gc.current_level, gc.maxlevelactive));
     }
