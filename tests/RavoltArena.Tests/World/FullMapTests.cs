@@ -1,6 +1,5 @@
 using RavoltArena.Combat;
 using RavoltArena.Core;
-using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 using RavoltArena.SceneAssembly;
 using RavoltArena.World;
