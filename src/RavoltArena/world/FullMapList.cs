@@ -8,12 +8,12 @@ namespace RavoltArena.World;
 
 /// <summary>
 /// The full map's level list: taller than the screen, it scrolls under a drag anywhere on the
-/// page or the mouse wheel. Each showing opens it on the current level and locks the levels not
+/// page, the mouse wheel, the up and down keys or the gamepad's pad. Each showing opens it on the current level and locks the levels not
 /// yet reached, as the first map lets a player fight only where the travel has brought them.
 /// </summary>
 public sealed class FullMapList : Component, IDragHandler, IUpdatable
 {
-    /// <summary>Canvas points the list moves for a notch of the mouse wheel.</summary>
+    /// <summary>Canvas points the list moves for a notch of the mouse wheel or a press of a key.</summary>
     public const float WheelStep = 120f;
 
     // The ring is painted a little above the middle of its picture, with the pointer below it.
@@ -70,7 +70,14 @@ public sealed class FullMapList : Component, IDragHandler, IUpdatable
 
     public void Update()
     {
-        float notches = Scene.GetService<InputState>()?.ScrollDelta ?? 0f;
+        if (Scene.GetService<InputState>() is not { } input)
+            return;
+        // A notch away from the player, or up, goes back up the list.
+        float notches = input.ScrollDelta;
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.GamepadDpadUp))
+            notches += 1;
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.GamepadDpadDown))
+            notches -= 1;
         if (notches != 0f)
             ScrollTo(scrolled - notches * WheelStep);
     }

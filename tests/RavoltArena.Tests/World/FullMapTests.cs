@@ -115,6 +115,19 @@ public class FullMapTests
         Assert.True(list.Offset > 0);
     }
 
+    [Theory]
+    [InlineData(85, "1 wave, 1 opponent")]
+    [InlineData(86, "2 waves, 2 opponents")]
+    [InlineData(134, "3 waves, 5 opponents")]
+    public void The_level_detail_names_the_chosen_level_and_counts_its_waves_and_opponents(int level, string lineup)
+    {
+        using var f = new GameFixture();
+        f.Controller.LevelClick(level);
+        f.Host.RunSeconds(0.75f);
+        Assert.Equal("LEVEL " + level, f.Object("Canvas/Panel_2Full/Title").GetComponent<Text>()!.Content);
+        Assert.Equal(lineup, f.Object("Canvas/Panel_2Full/Lineup").GetComponent<Text>()!.Content);
+    }
+
     [Fact]
     public void A_won_full_map_match_previews_the_next_level_offers_the_buttons_and_the_last_level_stays_current()
     {

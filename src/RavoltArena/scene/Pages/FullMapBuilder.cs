@@ -66,10 +66,13 @@ internal static class FullMapBuilder
         var detail = ui.Node("Panel_2Full", parts.Canvas, active: false);
         gc.Panel_2Full = detail;
         ui.Blocker(detail.Transform);
-        ui.Image("Frame", detail.Transform, "panel", 0, 0, 640, 340);
-        ui.Label("Title", detail.Transform, "LEVEL", 0, 120, 500, 60, 40, UiBuilder.Gold, bold: true).GameObject.AddComponent<LevelCaption>();
-        gc.enemy_map_full = LevelButtons.PreviewRow(ui, detail.Transform, "enemy_map_full", 25);
-        ui.Button("Play", detail.Transform, "button_green", 0, -100, 260, 90, "FIGHT!", 38);
-        ui.IconButton("Close", detail.Transform, "icon_close", 300, 150, 64);
+        ui.Image("Frame", detail.Transform, "panel", 0, 0, 640, 370);
+        var caption = detail.AddComponent<LevelCaption>();
+        caption.title = ui.Label("Title", detail.Transform, "LEVEL", 0, 138, 500, 56, 40, UiBuilder.Gold, bold: true);
+        caption.lineup = ui.Label("Lineup", detail.Transform, "", 0, 95, 500, 36, 26, Color.FromRgb(0x5A3A1E));
+        caption.lineup.Outline = UiBuilder.Cream;
+        gc.enemy_map_full = LevelButtons.PreviewRow(ui, detail.Transform, "enemy_map_full", 5);
+        ui.Button("Play", detail.Transform, "button_green", 0, -122, 260, 90, "FIGHT!", 38);
+        ui.IconButton("Close", detail.Transform, "icon_close", 300, 165, 64);
     }
 }
