@@ -129,7 +129,7 @@ public sealed partial class game_controller
         var buttons = grid.Transform;
         for (int c = 0; c < buttons.ChildCount; c++)
         {
-            if (first + c == FullMapGate && first == 0)
+            if (first == 0 && c == FullMapGate)
             {
                 Log.Write(c.ToString(CultureInfo.InvariantCulture));
                 continue;

@@ -8,8 +8,9 @@ namespace RavoltArena.World;
 
 /// <summary>
 /// The full map's level list: taller than the screen, it scrolls under a drag anywhere on the
-/// page, the mouse wheel, the up and down keys or the gamepad's pad. Each showing opens it on the current level and locks the levels not
-/// yet reached, as the first map lets a player fight only where the travel has brought them.
+/// page, the mouse wheel, the up and down keys or the gamepad's pad. Each showing opens it on the
+/// current level (or, after a loss back onto the first map, the highest reached) and locks the
+/// levels not yet reached, as the first map lets a player fight only where the travel has brought them.
 /// </summary>
 public sealed class FullMapList : Component, IDragHandler, IUpdatable
 {
@@ -45,7 +46,7 @@ public sealed class FullMapList : Component, IDragHandler, IUpdatable
         var gc = game_controller.current;
         if (gc == null || buttons == null)
             return;
-        Transform? current = null;
+        Transform? current = null, highest = null;
         foreach (var button in buttons.Transform.Children())
         {
             int level = Level.FromName(button.GameObject.Name);
@@ -54,9 +55,12 @@ public sealed class FullMapList : Component, IDragHandler, IUpdatable
                 control.Interactable = open;
             if (button.Find("Lock") is { } mark)
                 mark.GameObject.SetActive(!open);
-            if (level == gc.current_level || (current == null && open && level == gc.maxlevelactive))
+            if (level == gc.current_level)
                 current = button;
+            if (level == gc.maxlevelactive)
+                highest = button;
         }
+        current ??= highest;
         if (marker != null)
         {
             marker.SetActive(current != null);

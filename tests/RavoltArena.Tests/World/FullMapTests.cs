@@ -107,12 +107,13 @@ public class FullMapTests
         f.Script("drag 640 0 640 700 0.5\ndrag 640 0 640 700 0.5\ndrag 640 0 640 700 0.5\ndrag 640 0 640 700 0.5");
         Assert.Equal(0, list.Offset);
 
-        // Reached levels open again on a later showing, and the list moves on to the new current level.
+        // A later showing opens the levels reached since; after a loss back onto the first map the
+        // list rests on the highest level reached.
         gc.Panel_1Full.SetActive(false);
-        (gc.maxlevelactive, gc.current_level) = (130, 130);
+        (gc.maxlevelactive, gc.current_level) = (120, 83);
         gc.Panel_1Full.SetActive(true);
         Assert.True(Button(113).Interactable && !Locked(113));
-        Assert.True(list.Offset > 0);
+        Assert.Equal(list.restAt, Button(120).Transform.Position.Y - f.Object("Canvas").Transform.Position.Y, 1);
     }
 
     [Theory]
