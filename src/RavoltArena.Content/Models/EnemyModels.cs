@@ -4,8 +4,9 @@ using RavoltArena.Platform.Animation;
 namespace RavoltArena.Content.Models;
 
 /// <summary>
-/// The enemy kinds' animated models (the first map's twenty and the full map's ten champions), facing left (towards the player), origin between the
-/// feet, y up, one unit a texture pixel; later kinds are bigger and fiercer. Attack k raises
+/// The enemy kinds' animated models, the first map's twenty and the full map's ten champions:
+/// facing left (towards the player), origin between the feet, y up, one unit a texture pixel;
+/// later kinds are bigger and fiercer. Attack k raises
 /// "s_attack{k}" as its wind-up peaks (a fifth of the way in), "attack_{k}" as the strike lands
 /// (a little past half way) and "to_idle" at its end.
 /// </summary>
