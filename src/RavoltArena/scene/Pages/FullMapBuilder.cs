@@ -13,7 +13,7 @@ namespace RavoltArena.SceneAssembly.Pages;
 internal static class FullMapBuilder
 {
     /// <summary>The full map's first level: the one the first map's last button leads to.</summary>
-    public const int FirstLevel = map_controller.LastLevel;
+    private const int FirstLevel = map_controller.LastLevel;
 
     private const int Columns = 5;
     private const float ColumnStep = 240, RowStep = 240, FirstRowY = 150;
