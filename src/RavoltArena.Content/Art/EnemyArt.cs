@@ -5,22 +5,26 @@ using RavoltArena.Platform.Rendering;
 namespace RavoltArena.Content.Art;
 
 /// <summary>
-/// The twenty enemy kinds: "enemy" head portraits and "enemy_body" full figures facing left.
-/// Kind k has head shape k % 10; kinds 10–19 repeat the shapes larger, darker and fiercer, so a
-/// later kind always looks more dangerous than an earlier one.
+/// The enemy kinds: "enemy" head portraits and "enemy_body" full figures facing left. Kind k has
+/// head shape k % 10; kinds 10–19 repeat the shapes larger, darker and fiercer, and kinds 20–29,
+/// the full map's, return a third time as storm champions: crowned, charged with the arena's
+/// lightning and bigger again, so a later kind always looks more dangerous than an earlier one.
 /// </summary>
 internal static class EnemyArt
 {
-    public const int Kinds = 20;
+    public const int Kinds = EnemyModels.Count;
+    private static readonly Color StormEye = Palette.Hex(0xA8FAFF);
     private static readonly uint[] Skins =
     [
         0x8BD64A, 0xF08A3C, 0xE9E2CC, 0x9FB4C8, 0x58C7B5, 0xC98A4E, 0x6EE06A, 0x8E7BD8, 0xA8B2C2, 0xE0483A,
         0x3E9E3A, 0xC2402A, 0xBFB5A0, 0x5A6E8A, 0x2F8F9E, 0x7A4E2E, 0xB43CCF, 0x4A3A8C, 0x40485E, 0x8E1A22,
+        0xE8C23A, 0x3F6FB8, 0x5A5E7E, 0xD8A640, 0x8C3FB0, 0xDADCE8, 0x38D8F0, 0x1E2A4A, 0x4FC48E, 0x2E1A48,
     ];
     private static readonly uint[] Accents =
     [
         0xFFD23A, 0x6B3A1E, 0x2A2030, 0xFF4A3A, 0xF5E05A, 0xF2E6C8, 0x2E8A2A, 0x3DF5FF, 0xE23A3A, 0xFFC83A,
         0xFF7A2A, 0xF5E6C8, 0xFF2A2A, 0x36F0FF, 0xFF5AE0, 0xFFFFFF, 0xFFF05A, 0xFF3AB8, 0xFF8A1E, 0xFFD700,
+        0x3A7BFF, 0xBFF4FF, 0x7FF6FF, 0x8A5CFF, 0x5AF0C8, 0x3AA8FF, 0xF0FF5A, 0x9AF5FF, 0x2A5AD8, 0x6AE8FF,
     ];
 
     public static IEnumerable<ArtJob> Jobs()
@@ -41,16 +45,20 @@ internal static class EnemyArt
 
     public static bool Fierce(int kind) => kind >= 10;
 
+    /// <summary>The full map's champions: fierce still, but their menace is the storm's, not fire.</summary>
+    public static bool Storm(int kind) => kind >= 20;
+
     public static Color SkinOf(int kind) => Palette.Hex(Skins[kind]);
 
     public static Color AccentOf(int kind) => Palette.Hex(Accents[kind]);
 
     private static void Portrait(Raster r, int kind)
     {
-        var rim = Fierce(kind) ? Palette.Hex(0xFF3A2A) : Palette.Hex(Accents[kind]);
-        Toon.Halo(r, 80, 84, 78, rim.WithAlpha(0.35f + kind * 0.012f));
-        float scale = 0.74f + kind * 0.012f;
-        Head(r, 80, 86, scale, kind, 0f);
+        var rim = Storm(kind) ? Palette.Hex(0x5AC8FF) : Fierce(kind) ? Palette.Hex(0xFF3A2A) : Palette.Hex(Accents[kind]);
+        Toon.Halo(r, 80, 84, 78, rim.WithAlpha(0.35f + Math.Min(kind, 24) * 0.012f));
+        // The champions' heads stay the size of the last fierce kind's, so their crowns fit the frame.
+        float scale = 0.74f + Math.Min(kind, 19) * 0.012f;
+        Head(r, 80, Storm(kind) ? 92 : 86, scale, kind, 0f);
     }
 
     /// <summary>The fight model of <paramref name="kind"/> in its idle stance, scaled to fit the frame with its feet on the bottom edge.</summary>
@@ -70,7 +78,7 @@ internal static class EnemyArt
         var skin = Palette.Hex(Skins[kind]);
         var accent = Palette.Hex(Accents[kind]);
         var ink = Palette.Ink(skin);
-        var eye = fierce ? Palette.Hex(0xFF3A2A) : Palette.Hex(0xFFF26A);
+        var eye = Storm(kind) ? StormEye : fierce ? Palette.Hex(0xFF3A2A) : Palette.Hex(0xFFF26A);
         float R = 50 * s;
         float ex = look * R * 0.18f;
         switch (shape)
@@ -194,6 +202,32 @@ internal static class EnemyArt
         if (fierce && shape is not (EnemyHead.Robot or EnemyHead.Knight or EnemyHead.Wraith or EnemyHead.Skull))
             r.Fill(new Union<Capsule, Capsule>(Capsule.Line(cx - R * 0.55f, cy - R * 0.55f, cx - R * 0.3f, cy + R * 0.05f, R * 0.05f),
                 Capsule.Line(cx - R * 0.58f, cy - R * 0.3f, cx - R * 0.3f, cy - R * 0.36f, R * 0.05f)), Palette.Shade(skin, 0.7f), 1, 0.8f);
+        if (Storm(kind))
+            Crown(r, cx, cy - R * CrownAt(shape), R, accent);
+    }
+
+    /// <summary>How far above the head's centre its top lies, in head radii: where a crown sits.</summary>
+    private static float CrownAt(EnemyHead shape) => shape switch
+    {
+        EnemyHead.Ogre or EnemyHead.Robot => 0.72f,
+        EnemyHead.Skull or EnemyHead.Cyclops or EnemyHead.Slime or EnemyHead.Knight => 0.9f,
+        _ => 0.82f,
+    };
+
+    /// <summary>The champions' crown: a gold circlet of five points, each tipped with a spark of their charge.</summary>
+    private static void Crown(Raster r, float cx, float top, float R, Color charge)
+    {
+        var gold = Palette.Hex(0xFFCC3A);
+        for (int i = -2; i <= 2; i++)
+        {
+            float x = cx + i * R * 0.21f, tall = i == 0 ? 0.58f : i is -1 or 1 ? 0.44f : 0.32f, w = R * 0.13f;
+            Toon.Part(r, new Polygon(new(x - w, top + R * 0.04f), new(x, top - R * tall), new(x + w, top + R * 0.04f)), gold, 2.5f, 0.35f, 0.5f);
+            r.Glow(new Circle(x, top - R * tall, R * 0.05f), charge, R * 0.12f);
+            r.Fill(new Circle(x, top - R * tall, R * 0.055f), Palette.Tint(charge, 0.5f));
+        }
+        Toon.Part(r, new RoundRect(cx, top + R * 0.02f, R * 0.56f, R * 0.11f, R * 0.05f), gold, 3f, 0.4f, 0.6f);
+        r.Glow(new Circle(cx, top + R * 0.02f, R * 0.09f), charge, R * 0.25f);
+        Toon.Part(r, new Circle(cx, top + R * 0.02f, R * 0.1f), Palette.Tint(charge, 0.3f), 2.5f, 0.2f, 0.7f);
     }
 
     private static void Horn(Raster r, float bx, float by, float tx, float ty, float width, Color color) =>

@@ -1,6 +1,6 @@
 namespace RavoltArena.Content.Art;
 
-/// <summary>The head shapes enemies come in; each appears twice in the roster, the second time bigger and nastier.</summary>
+/// <summary>The head shapes enemies come in; each appears three times in the roster, bigger and nastier each time.</summary>
 internal enum EnemyHead
 {
     Imp,

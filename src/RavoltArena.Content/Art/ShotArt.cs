@@ -31,7 +31,7 @@ internal static class ShotArt
                 accent = Palette.Tint(EnemyArt.SkinOf(k), 0.15f);
             var skin = EnemyArt.SkinOf(k);
             float menace = 1f + k * 0.025f;
-            var hot = EnemyArt.Fierce(k) ? Palette.Mix(accent, Palette.Hex(0xFF2A2A), 0.5f) : accent;
+            var hot = EnemyArt.Storm(k) ? Palette.Mix(accent, Palette.Hex(0x8AF0FF), 0.5f) : EnemyArt.Fierce(k) ? Palette.Mix(accent, Palette.Hex(0xFF2A2A), 0.5f) : accent;
             for (int a = 1; a <= 3; a++)
             {
                 int attack = a, kind = k;

@@ -18,10 +18,10 @@ public static class CombatSounds
     internal const int Fighters = 4;
     internal const int Slots = 6;
     internal const int ShotKinds = 5;
-    internal const int EnemyKinds = 20;
+    internal const int EnemyKinds = Models.EnemyModels.Count;
     internal const int EnemyAttacks = 3;
 
-    // Twenty enemy kinds would be sixty clips of much the same sound; four tape-speed colours of
+    // Thirty enemy kinds would be ninety clips of much the same sound; four tape-speed colours of
     // the three attacks keep neighbouring kinds apart for the cost of three syntheses.
     private static readonly double[] EnemyColours = [1, 1.19, 0.84, 0.71];
 
@@ -70,7 +70,7 @@ public static class CombatSounds
 
     /// <summary>
     /// The launch sound of an enemy projectile from attack <paramref name="attack"/> (0 to 2, each
-    /// more menacing than the last). The enemy <paramref name="kind"/> (0 to 19) picks one of four
+    /// more menacing than the last). The enemy <paramref name="kind"/> picks one of four
     /// pitches, so kinds share clips.
     /// </summary>
     public static AudioClip EnemyShot(int kind, int attack)

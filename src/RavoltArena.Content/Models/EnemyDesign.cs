@@ -6,10 +6,11 @@ namespace RavoltArena.Content.Models;
 
 /// <summary>
 /// One enemy kind's body: its head shape and palette (shared with the "enemy" portraits), size and
-/// build. Kinds 10–19 repeat the ten shapes bigger, darker and fiercer, and size grows with the
-/// kind, so a later kind looks harder than an earlier one.
+/// build. Kinds 10–19 repeat the ten shapes bigger, darker and fiercer, kinds 20–29 a third time
+/// as heavier storm champions, and size grows with the kind, so a later kind looks harder than an
+/// earlier one.
 /// </summary>
-internal sealed record EnemyDesign(int Kind, EnemyHead Shape, bool Fierce, Color Skin, Color Accent, float Bulk, float HeadRadius, BodyPlan Body)
+internal sealed record EnemyDesign(int Kind, EnemyHead Shape, bool Fierce, bool Storm, Color Skin, Color Accent, float Bulk, float HeadRadius, BodyPlan Body)
 {
     public static readonly EnemyDesign[] All = Enumerable.Range(0, EnemyModels.Count).Select(Make).ToArray();
 
@@ -20,7 +21,7 @@ internal sealed record EnemyDesign(int Kind, EnemyHead Shape, bool Fierce, Color
     private static EnemyDesign Make(int kind)
     {
         var shape = EnemyArt.Shape(kind);
-        bool fierce = EnemyArt.Fierce(kind);
+        bool fierce = EnemyArt.Fierce(kind), storm = EnemyArt.Storm(kind);
         float size = shape switch
         {
             EnemyHead.Imp => 0.88f,
@@ -31,8 +32,12 @@ internal sealed record EnemyDesign(int Kind, EnemyHead Shape, bool Fierce, Color
             EnemyHead.Cyclops => 1.05f,
             _ => 1f,
         };
-        float h = Math.Clamp((200f + kind * 10.5f) * size, 200f, 420f);
-        float bulk = (shape switch { EnemyHead.Ogre or EnemyHead.Demon or EnemyHead.Beast => 1.3f, EnemyHead.Imp or EnemyHead.Wraith => 0.85f, EnemyHead.Skull => 0.8f, _ => 1f }) * (fierce ? 1.1f : 1f);
+        // The champions start about where the fierce kinds end and grow slowly: at the field's
+        // highest spot a taller one would stand with its head out of the view. They look bigger
+        // by their bulk instead.
+        float h = storm ? Math.Clamp((395f + (kind - 20) * 5f) * size, 400f, 440f) : Math.Clamp((200f + kind * 10.5f) * size, 200f, 420f);
+        float bulk = (shape switch { EnemyHead.Ogre or EnemyHead.Demon or EnemyHead.Beast => 1.3f, EnemyHead.Imp or EnemyHead.Wraith => 0.85f, EnemyHead.Skull => 0.8f, _ => 1f })
+            * (storm ? 1.22f : fierce ? 1.1f : 1f);
         float headR = h * (shape is EnemyHead.Imp or EnemyHead.Slime ? 0.14f : 0.115f);
         bool legs = shape is not (EnemyHead.Slime or EnemyHead.Wraith);
         float hipY = shape == EnemyHead.Slime ? h * 0.2f : h * (shape == EnemyHead.Wraith ? 0.4f : 0.44f);
@@ -51,6 +56,6 @@ internal sealed record EnemyDesign(int Kind, EnemyHead Shape, bool Fierce, Color
             Thigh: h * 0.23f, Shin: h * 0.22f, Foot: h * 0.09f,
             AnkleR: new(h * 0.15f, h * 0.045f), AnkleL: new(-h * 0.14f, h * 0.045f), Legs: legs,
             LeanScale: shape switch { EnemyHead.Slime => 0.25f, EnemyHead.Wraith => 0.6f, _ => 1f });
-        return new EnemyDesign(kind, shape, fierce, EnemyArt.SkinOf(kind), EnemyArt.AccentOf(kind), bulk, headR, plan);
+        return new EnemyDesign(kind, shape, fierce, storm, EnemyArt.SkinOf(kind), EnemyArt.AccentOf(kind), bulk, headR, plan);
     }
 }

@@ -4,18 +4,19 @@ using RavoltArena.Platform.Animation;
 namespace RavoltArena.Content.Models;
 
 /// <summary>
-/// The twenty enemy kinds' animated models, facing left (towards the player), origin between the
-/// feet, y up, one unit a texture pixel; later kinds are bigger and fiercer. Attack k raises
+/// The enemy kinds' animated models, the first map's twenty and the full map's ten champions:
+/// facing left (towards the player), origin between the feet, y up, one unit a texture pixel;
+/// later kinds are bigger and fiercer. Attack k raises
 /// "s_attack{k}" as its wind-up peaks (a fifth of the way in), "attack_{k}" as the strike lands
 /// (a little past half way) and "to_idle" at its end.
 /// </summary>
 public static class EnemyModels
 {
-    public const int Count = 20;
+    public const int Count = 30;
 
     public const string Idle = "idle", Attack1 = "attack1", Attack2 = "attack2", Attack3 = "attack3";
 
-    /// <summary>The skeleton of enemy kind <paramref name="kind"/> (0..19), made once per process and shared.</summary>
+    /// <summary>The skeleton of enemy kind <paramref name="kind"/> (0 to <see cref="Count"/> − 1), made once per process and shared.</summary>
     /// <exception cref="ArgumentOutOfRangeException">No such kind.</exception>
     public static SkeletonData Create(int kind) => Rig(kind).Data;
 

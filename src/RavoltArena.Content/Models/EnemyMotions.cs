@@ -13,8 +13,11 @@ internal static class EnemyMotions
 {
     public static readonly Vector2 ReleaseR = new(0.97f, 0.06f), ReleaseL = new(0.93f, -0.02f);
 
-    /// <summary>Length of attack 1..3 of <paramref name="kind"/>.</summary>
-    public static float Length(int kind, int attack) => (attack switch { 1 => 1.0f, 2 => 1.25f, _ => 1.55f }) * (1f - kind * 0.004f);
+    /// <summary>
+    /// Length of attack 1..3 of <paramref name="kind"/>. The quickening stops at kind 24: quicker
+    /// still and the wind-up would be over before a player could read it.
+    /// </summary>
+    public static float Length(int kind, int attack) => (attack switch { 1 => 1.0f, 2 => 1.25f, _ => 1.55f }) * (1f - Math.Min(kind, 24) * 0.004f);
 
     public static IEnumerable<Motion> All(BodyPlan plan, int kind)
     {

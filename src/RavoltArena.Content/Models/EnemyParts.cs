@@ -55,7 +55,11 @@ internal static class EnemyParts
                 {
                     var baseAt = arm.Root + Rig.Rotate(new Vector2(w * 1.1f, 0), 60 + i * 35);
                     var tip = arm.Root + Rig.Rotate(new Vector2(w * 2.6f, 0), 70 + i * 32);
-                    Toon.Part(c.Raster, c.Limb(baseAt, tip, w * 0.42f, 1.5f), Palette.Tint(e.Accent, 0.3f), 3, 0.3f, 0.3f);
+                    var spike = c.Limb(baseAt, tip, w * 0.42f, 1.5f);
+                    // The champions' spikes are crystals grown from their charge.
+                    if (e.Storm)
+                        c.Raster.Glow(spike, e.Accent.WithAlpha(0.6f), w * 0.6f);
+                    Toon.Part(c.Raster, spike, Palette.Tint(e.Accent, e.Storm ? 0.55f : 0.3f), 3, 0.3f, e.Storm ? 0.7f : 0.3f);
                 }
             }
         }
@@ -148,8 +152,28 @@ internal static class EnemyParts
         }
     }
 
-    /// <summary>The body by shape: chest and belly for the brutes, a box for the robot, ribs for the skeleton, a blob, a robe.</summary>
+    /// <summary>The body by shape, with the storm core the champions carry in their chests.</summary>
     public static void Torso(PartCanvas c, EnemyDesign e)
+    {
+        TorsoShape(c, e);
+        if (!e.Storm)
+            return;
+        float h = e.Body.Height, chest = ChestWidth(e);
+        var neckBase = e.Body.Neck + new Vector2(0, -chest * 0.4f);
+        var at = e.Shape switch
+        {
+            EnemyHead.Slime => new Vector2(h * 0.04f, h * 0.3f),
+            EnemyHead.Wraith => neckBase + new Vector2(chest * 0.2f, -chest * 0.9f),
+            _ => neckBase + new Vector2(chest * 0.3f, -chest * 0.65f),
+        };
+        float size = chest * 0.22f;
+        c.Raster.Glow(c.Circle(at, size), e.Accent.WithAlpha(0.85f), size * 2.2f);
+        Toon.Part(c.Raster, c.Circle(at, size), Palette.Tint(e.Accent, 0.35f), 3, 0.2f, 0.8f);
+        c.Raster.Fill(c.Circle(at, size * 0.45f), Palette.Tint(e.Accent, 0.85f));
+    }
+
+    /// <summary>Chest and belly for the brutes, a box for the robot, ribs for the skeleton, a blob, a robe.</summary>
+    private static void TorsoShape(PartCanvas c, EnemyDesign e)
     {
         var b = e.Body;
         float h = b.Height, chest = ChestWidth(e);
@@ -253,17 +277,29 @@ internal static class EnemyParts
 
     public static ModelRect HeadRect(EnemyDesign e) => ModelRect.Around(e.HeadRadius * 1.7f + 8, e.HeadCentre);
 
-    /// <summary>The simmering aura of the fierce kinds, stronger the later the kind.</summary>
+    /// <summary>
+    /// The simmering aura of the fierce kinds, stronger the later the kind; the champions' burns
+    /// storm blue and crackles with lightning.
+    /// </summary>
     public static void Aura(PartCanvas c, EnemyDesign e)
     {
         float h = e.Body.Height;
         var centre = c.P(new Vector2(0, h * 0.5f));
-        Flame.Paint(c.Raster, centre.X, centre.Y, h * 0.32f, h * 0.45f, Palette.Hex(0xB01A3A), Palette.Hex(0xFF6A3A), 0.25f + (e.Kind - 10) * 0.04f, e.Kind);
+        if (!e.Storm)
+        {
+            Flame.Paint(c.Raster, centre.X, centre.Y, h * 0.32f, h * 0.45f, Palette.Hex(0xB01A3A), Palette.Hex(0xFF6A3A), 0.25f + (e.Kind - 10) * 0.04f, e.Kind);
+            return;
+        }
+        var glow = Palette.Hex(0x2A5AE8);
+        Flame.Paint(c.Raster, centre.X, centre.Y, h * 0.32f, h * 0.45f, glow, Palette.Hex(0x8AF0FF), 0.35f + (e.Kind - 20) * 0.03f, e.Kind);
+        StormArcs.Paint(c, new ArtRandom((ulong)(e.Kind * 104729 + 3)), 3 + (e.Kind - 20) / 3, h / 300f * 0.85f, Palette.Mix(glow, e.Accent, 0.5f), Palette.Hex(0xDFFBFF));
     }
 
     public static ModelRect AuraRect(EnemyDesign e)
     {
         float h = e.Body.Height;
-        return ModelRect.Around(h * 0.08f + 24, new Vector2(-h * 0.34f, -h * 0.02f), new Vector2(h * 0.34f, h * 1.1f));
+        // The champions' lightning reaches further out than the flame.
+        float side = e.Storm ? 0.5f : 0.34f;
+        return ModelRect.Around(h * 0.08f + 24, new Vector2(-h * side, -h * 0.02f), new Vector2(h * side, h * 1.1f));
     }
 }

@@ -57,34 +57,6 @@ internal static class FighterAura
         Flame.Paint(c.Raster, centre.X, centre.Y, 112, 150, look.Glow, look.Core, look.AuraStrength, look.Tier * 3 + 1);
     }
 
-    private static void Lightning(PartCanvas c, TierLook look)
-    {
-        var rng = new ArtRandom((ulong)(look.Tier * 7919 + 17));
-        for (int i = 0; i < look.Arcs; i++)
-        {
-            // Arcs crawl up the body's outline: each starts near the body and jags outwards and up.
-            float side = i % 2 == 0 ? 1f : -1f;
-            var at = new Vector2(side * rng.Range(45f, 80f), rng.Range(40f, 250f));
-            var dir = Vector2.Normalize(new Vector2(side * rng.Range(0.2f, 0.9f), rng.Range(0.4f, 1f)));
-            var points = new List<Vector2> { at };
-            int steps = rng.Range(4, 7);
-            for (int k = 0; k < steps; k++)
-            {
-                var normal = new Vector2(-dir.Y, dir.X);
-                at += dir * rng.Range(12f, 20f) + normal * rng.Range(-12f, 12f);
-                points.Add(at);
-            }
-            for (int k = 0; k + 1 < points.Count; k++)
-            {
-                float w = 3.6f - 2.4f * k / points.Count;
-                var seg = c.Limb(points[k], points[k + 1], w / 2, w / 2);
-                c.Raster.Glow(seg, look.Glow.WithAlpha(0.55f), 7);
-            }
-            for (int k = 0; k + 1 < points.Count; k++)
-            {
-                float w = 3.6f - 2.4f * k / points.Count;
-                c.Raster.Fill(c.Limb(points[k], points[k + 1], w / 2, w / 2), Palette.Tint(look.Core, 0.6f));
-            }
-        }
-    }
+    private static void Lightning(PartCanvas c, TierLook look) =>
+        StormArcs.Paint(c, new ArtRandom((ulong)(look.Tier * 7919 + 17)), look.Arcs, 1f, look.Glow, look.Core);
 }

@@ -5,7 +5,7 @@ namespace RavoltArena.Core;
 
 public sealed partial class game_controller
 {
-    /// <summary>The highest level the cheat can set: the last level of the game.</summary>
+    /// <summary>The highest level the cheat can set: the first map's last level.</summary>
     public const int CheatLevelMax = 84;
 
     /// <summary>The highest upgrade count the cheat can set: fighter 0's last tier.</summary>

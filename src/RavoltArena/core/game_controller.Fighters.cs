@@ -33,17 +33,16 @@ public sealed partial class game_controller
             }
             fighter.LocalPosition = new Vector3(-400, 0, fighter.LocalPosition.Z);
         }
-        if (current_level <= 84)
-        {
-            if (enemy_map != null)
-                setEnemyMap(enemy_map.Transform, current_level - 1);
-        }
-        else
+        if (current_level > 84)
         {
             if (!fullactive)
                 ChooseMap();
             fullactive = true;
         }
+        // Every match starts from its level's whole formula, on the full map too, now that the
+        // enemy kinds fill its levels: a replayed level would otherwise meet the waves already spent.
+        if (enemy_map != null && current_level <= LastLevel)
+            setEnemyMap(enemy_map.Transform, current_level - 1);
     }
 
     /// <summary>Shows tier <paramref name="cur_skin"/>'s picture and the fighter's name.</summary>

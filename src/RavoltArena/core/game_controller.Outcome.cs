@@ -20,7 +20,8 @@ public sealed partial class game_controller
         levelbonus = current_level * 20;
         CancelInvoke();
         old_level = current_level;
-        current_level += 1;
+        // Past the last level there are no enemies left to meet: the last one stays to be fought again.
+        current_level = Math.Min(current_level + 1, Math.Max(LastLevel, 1));
         if (current_level > maxlevelactive)
             maxlevelactive = current_level;
         if (current_level >= 85 && !fullactive)
@@ -163,11 +164,11 @@ public sealed partial class game_controller
 
     /// <summary>
     /// The level panel shows the opponents of the level the map travels to, so it is redrawn with
-    /// the level; the level that opens the full map has no preview.
+    /// the level; on the first map the level that opens the full map has no preview.
     /// </summary>
     private void ShowLevelPreview()
     {
-        if (enemy_map != null && current_level - 1 < FullMapGate)
+        if (enemy_map != null && (current_level - 1 < FullMapGate || fullactive))
             setEnemyMap(enemy_map.Transform, current_level - 1);
     }
 

@@ -11,7 +11,10 @@ namespace RavoltArena.Core;
 
 public sealed partial class game_controller
 {
-    /// <summary>Index of the level button that takes the game to the full map; it has no preview.</summary>
+    /// <summary>
+    /// Index of the level button that takes the game to the full map; it has no preview. It is
+    /// also the index of the full map's first level, the one that button leads to.
+    /// </summary>
     private const int FullMapGate = 84;
 
     private readonly List<Coroutine> waveSpawns = new();
@@ -90,6 +93,22 @@ public sealed partial class game_controller
         return (waves, preview);
     }
 
+    /// <summary>
+    /// How many levels, from level 1 on, <paramref name="kinds"/> enemy kinds can fill: the
+    /// formula asks for later kinds as the levels go on, and a level needing a kind the scene
+    /// lacks could not be fought.
+    /// </summary>
+    public static int PlayableLevels(int kinds)
+    {
+        int n = 0;
+        while (Lineup(n).Preview.All(kind => kind < kinds))
+            n++;
+        return n;
+    }
+
+    /// <summary>The last level the scene's enemy kinds can fill; winning it leaves it current.</summary>
+    public int LastLevel => PlayableLevels(Enemy_templates.Length);
+
     /// <summary>The previews of every level button of the map in use.</summary>
     public void loadEnemy()
     {
@@ -104,17 +123,20 @@ public sealed partial class game_controller
     {
         if (grid == null)
             return;
+        // The full map holds the levels beyond the first map's: its first button is the level the
+        // first map's gate leads to.
+        int first = grid == grid_enemy_full ? FullMapGate : 0;
         var buttons = grid.Transform;
         for (int c = 0; c < buttons.ChildCount; c++)
         {
-            if (c == FullMapGate)
+            if (first == 0 && c == FullMapGate)
             {
                 Log.Write(c.ToString(CultureInfo.InvariantCulture));
                 continue;
             }
             var button = buttons.GetChild(c);
             if (button.ChildCount > 0)
-                setEnemyMap(button.GetChild(0), c);
+                setEnemyMap(button.GetChild(0), first + c);
         }
     }
 

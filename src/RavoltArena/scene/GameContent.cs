@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using RavoltArena.Content.Audio;
 using RavoltArena.Content.Caching;
+using RavoltArena.Content.Models;
 using RavoltArena.Platform.Audio;
 
 namespace RavoltArena.SceneAssembly;
@@ -49,8 +50,9 @@ public sealed class GameContent
             throw new InvalidDataException("the tables need five fighter names: four fighters and the coming-soon place");
         if (tables.tierGauges.Length != tables.tierPrices.Length || tables.tierGauges.Any(g => g.Length != 2 || g[0] <= 0 || g[1] <= 0))
             throw new InvalidDataException("the tables need a positive health and power gauge for every tier that has a price");
-        if (tables.enemies.Length < 20 || tables.enemies.Any(e => e.health <= 0 || e.shotDamage.Length != 3 || e.speedMove < 0.5f || e.shotSpeed <= 0))
-            throw new InvalidDataException("the tables need twenty enemy kinds, each with health, three shot damages, a speed and glides of at least half a second");
+        // Every kind is a model and its numbers; a kind with one and not the other could not be fought.
+        if (tables.enemies.Length != EnemyModels.Count || tables.enemies.Any(e => e.health <= 0 || e.shotDamage.Length != 3 || e.speedMove < 0.5f || e.shotSpeed <= 0))
+            throw new InvalidDataException($"the tables need {EnemyModels.Count} enemy kinds, one for each model, each with health, three shot damages, a speed and glides of at least half a second");
         IReadOnlyList<AudioClip> effects = [];
         AudioClip[] music = new AudioClip[3];
         // Each of these is a file to read or a few hundred milliseconds of synthesis; none needs another.

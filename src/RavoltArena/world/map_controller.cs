@@ -11,7 +11,8 @@ namespace RavoltArena.World;
 /// The first map's travel. Each time the map page is shown it places the strip of level spots on
 /// the level the player came from and glides it to the spot of the level now current, then offers
 /// the level panel, the undo offer after repeated losses, or the end-of-map buttons once the last
-/// level is behind. While the full map is in use it does nothing.
+/// level is behind. While the full map is in use there is no travel: once the payout is counted
+/// the page offers its buttons, to the full map's list or straight on to the level now current.
 /// </summary>
 public sealed class map_controller : Component
 {
@@ -23,6 +24,9 @@ public sealed class map_controller : Component
 
     /// <summary>The curve time at which a glide reaches its end point, and the one at which a glide that never does gives up.</summary>
     private const float GlideEnd = 0.5f, GlideGiveUp = 1f;
+
+    /// <summary>Game seconds after the page shows on the full map before its buttons are offered: the payout is counted by then.</summary>
+    private const float FullMapButtonsAfter = 2.5f;
 
     private static readonly WaitForSeconds BeforeGlide = new(1f);
     private static readonly WaitForSeconds BeforeReset = new(0.38f);
@@ -57,8 +61,16 @@ public sealed class map_controller : Component
 
     protected override void OnEnable()
     {
-        if (game_controller.current is { fullactive: false })
+        if (game_controller.current is not { } gc)
+            return;
+        if (!gc.fullactive)
             setpos();
+        else
+        {
+            // The strip rests on its last spot, the gate the full map's levels lie beyond.
+            Place(LastLevel);
+            Invoke(nameof(showbtn), FullMapButtonsAfter);
+        }
     }
 
     // Leaving the page (for a match, the menu or the full map) ends its travel; the next showing
@@ -69,6 +81,8 @@ public sealed class map_controller : Component
         Panel_2?.SetActive(false);
         GroupBtn?.SetActive(false);
         Panel_1?.SetActive(true);
+        // The doubling's notice belongs to this page's payout, not to the page that follows.
+        game_controller.current?.TextEffectX2?.SetActive(false);
     }
 
     /// <summary>Starts the travel the game state calls for: back after a loss, forward after a win or from the menus.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RavoltArena.Content.Art;
+using RavoltArena.Content.Models;
 using RavoltArena.Platform.Rendering;
 
 namespace RavoltArena.Content.Tests.Art;
@@ -7,7 +8,7 @@ namespace RavoltArena.Content.Tests.Art;
 public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixture>
 {
     private static readonly string[] Tiers = Enumerable.Range(0, 21).Select(i => i.ToString()).ToArray();
-    private static readonly string[] Kinds = Enumerable.Range(0, 20).Select(i => i.ToString()).ToArray();
+    private static readonly string[] Kinds = Enumerable.Range(0, EnemyModels.Count).Select(i => i.ToString()).ToArray();
 
     public static TheoryData<string, string[]> Sets => new()
     {
@@ -25,7 +26,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
         { "fx", ["explosion_big", "explosion_small", "ki_ball", "ki_ball_blue", "beam", "enemy_ball", "shield_bubble", "heal_glow",
             "charge_orb", "hand_glow", "power_aura", "power_burst", "trail", "spark"] },
         { "shots", [.. Enumerable.Range(0, 4).SelectMany(f => new[] { "single", "burst", "beam", "special", "beam2" }.Select(n => $"f{f}_{n}")),
-            .. Enumerable.Range(0, 20).SelectMany(k => Enumerable.Range(1, 3).Select(a => $"e{k}_{a}"))] },
+            .. Enumerable.Range(0, EnemyModels.Count).SelectMany(k => Enumerable.Range(1, 3).Select(a => $"e{k}_{a}"))] },
         { "cloud", ["0", "1", "2"] },
         { "wheel", ["wheel_slice_a", "wheel_slice_b", "wheel_disc_a", "wheel_disc_b", "wheel_rim", "wheel_peg", "wheel_hub", "wheel_pointer"] },
     };

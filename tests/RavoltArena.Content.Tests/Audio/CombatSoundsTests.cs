@@ -1,4 +1,5 @@
 using RavoltArena.Content.Audio;
+using RavoltArena.Content.Models;
 using RavoltArena.Platform.Audio;
 
 namespace RavoltArena.Content.Tests.Audio;
@@ -140,7 +141,7 @@ public sealed class CombatSoundsTests
     [InlineData(Family.Fighter, 0, 6)]
     [InlineData(Family.Shot, 0, 5)]
     [InlineData(Family.Shot, 0, -1)]
-    [InlineData(Family.Enemy, 20, 0)]
+    [InlineData(Family.Enemy, EnemyModels.Count, 0)]
     [InlineData(Family.Enemy, 0, 3)]
     public void UnknownFightersSoundsAndKindsAreRefused(Family family, int a, int b) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Get(family, a, b));

@@ -81,7 +81,7 @@ public sealed class ModelTests
         for (int k = 0; k < EnemyModels.Count; k++)
         {
             float h = EnemyModels.Height(k);
-            Assert.InRange(h, 200f, 420f);
+            Assert.InRange(h, 200f, 440f);
             Assert.True(h >= last - 60, $"kind {k} is much smaller than the kind before");
             last = h;
             Assert.True(EnemyModels.HandRight(k).X < -20 && EnemyModels.HandLeft(k).X < -20, $"kind {k} should strike to the left");
@@ -95,6 +95,7 @@ public sealed class ModelTests
             }
         }
         Assert.True(EnemyModels.Height(19) > EnemyModels.Height(0) + 150);
+        Assert.True(EnemyModels.Height(EnemyModels.Count - 1) > EnemyModels.Height(19));
     }
 
     [Fact]

@@ -88,7 +88,8 @@ public class SceneContractTests
             new("enemy_menu", "2/0/1/0", Has<Image>()),
             new("enemy_menu", "2/0/1/1", Has<Image>()),
             new("grid_enemy_notfull", "", Children(85, FirstChild(FiveImages))),
-            new("grid_enemy_full", "", Children(84, FirstChild(FiveImages))),
+            // The full map: levels 85 to 134, as far as the thirty enemy kinds fill them.
+            new("grid_enemy_full", "", Children(50, FirstChild(FiveImages))),
             new("enemy_map_notfull", "", FiveImages),
             new("enemy_map_full", "", FiveImages),
             // Fighters and tiers: the message popup's text.

@@ -99,10 +99,12 @@ public class MapTravelTests
     {
         using var f = new GameFixture();
         f.Controller.fullactive = true;
-        float before = StripY(f);
         Open(f, GameState.Win, 5, 6);
+        // The strip stands at the first map's gate at once and stays there; no level panel follows.
+        float gate = map_controller.Spot(map_controller.LastLevel).Y;
+        Assert.Equal(gate, StripY(f));
         f.Host.RunSeconds(4);
-        Assert.Equal(before, StripY(f));
+        Assert.Equal(gate, StripY(f));
         Assert.False(PanelUp(f));
     }
 

@@ -24,12 +24,13 @@ public class SceneryTests
     {
         using var f = new GameFixture();
         var gc = f.Controller;
+        gc.maxlevelactive = 112;
         gc.Panel_1Full!.SetActive(true);
-        var button = f.Object("Canvas/Panel_1Full/grid_enemy_full/Levl (12)");
-        Assert.Equal(12, button.GetComponent<Level>()!.level);
-        Assert.Equal("12", button.Transform.Require("Number").GameObject.GetComponent<Text>()!.Content);
+        var button = f.Object("Canvas/Panel_1Full/Levels/grid_enemy_full/Levl (112)");
+        Assert.Equal(112, button.GetComponent<Level>()!.level);
+        Assert.Equal("112", button.Transform.Require("Number").GameObject.GetComponent<Text>()!.Content);
         button.GetComponent<Button>()!.Click();
-        Assert.Equal(12, gc.current_level);
+        Assert.Equal(112, gc.current_level);
         f.Host.RunSeconds(0.75f);
         Assert.True(gc.Panel_2Full!.ActiveSelf);
 
@@ -37,7 +38,7 @@ public class SceneryTests
         var broken = button.GetComponent<Level>()!;
         broken.level = 0;
         broken.Click();
-        Assert.Equal(12, gc.current_level);
+        Assert.Equal(112, gc.current_level);
     }
 
     [Theory]
@@ -113,10 +114,11 @@ public class SceneryTests
         using var f = new GameFixture();
         var gc = f.Controller;
         gc.fullactive = true;
+        (gc.maxlevelactive, gc.current_level) = (115, 115);
         f.Script(
             """
             click Canvas/Pa_main/Play
-            click "Canvas/Panel_1Full/grid_enemy_full/Levl (30)"
+            click "Canvas/Panel_1Full/Levels/grid_enemy_full/Levl (115)"
             wait 0.75
             expect active:Canvas/Panel_2Full == true
             expect active:Canvas/Panel_1Full == false
@@ -129,12 +131,12 @@ public class SceneryTests
             wait 0.5
             expect active:Canvas/Fade == false
             click Canvas/Pa_main/Play
-            click "Canvas/Panel_1Full/grid_enemy_full/Levl (30)"
+            click "Canvas/Panel_1Full/Levels/grid_enemy_full/Levl (115)"
             wait 0.75
             click Canvas/Panel_2Full/Play
             expect game_controller.GameStatus == Playing
             expect active:Canvas/Panel_2Full == false
             """);
-        Assert.Equal(30, gc.current_level);
+        Assert.Equal(115, gc.current_level);
     }
 }
