@@ -1,6 +1,7 @@
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 using RavoltArena.Services;
+using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly.Pages;
 
@@ -22,9 +23,10 @@ internal static class FreeRewardsBuilder
         Timed(ui, map, "RewardMap", "reward_map", KQ_Interface.RewardMapCoins, minutes: 20, -540, 220, countdown: true);
 
         var pop = ui.Node("popupFree", parts.Canvas, active: false);
+        var closes = pop.AddComponent<popup>();
         var frame = ui.Image("Frame", pop.Transform, "panel", 0, 0, 560, 280);
         ui.Label("Message", frame.Transform, "", 0, 40, 500, 140, 34, UiBuilder.Ink, bold: true);
-        ui.Button("Ok", frame.Transform, "button_green", 0, -90, 200, 76, "OK", 32).OnClick.Bind(pop, nameof(GameObject.SetActive), false);
+        ui.Button("Ok", frame.Transform, "button_green", 0, -90, 200, 76, "OK", 32).OnClick.Bind(closes, nameof(popup.disable));
 
         string[] captions = ["FOLLOW US", "RATE US", "GIFT"];
         for (int id = 1; id <= 3; id++)
