@@ -5,7 +5,9 @@ namespace RavoltArena.Platform.UI;
 /// <summary>
 /// The part of the interface the keyboard and gamepad focus moves in: the front-most panel, and
 /// whatever floats over it and belongs with it. The game makes one scope per panel once and hands
-/// <see cref="KeyboardFocus"/> the one in front; a new scope puts the focus on its first choice.
+/// <see cref="KeyboardFocus"/> the one in front. A scope that comes to the front puts the focus
+/// back where it was when the scope last lost the front (a popup closed over a panel), or on its
+/// first choice the first time.
 /// </summary>
 /// <param name="roots">The objects whose controls, at any depth, take the focus.</param>
 /// <param name="preferred">
@@ -17,6 +19,9 @@ public sealed class FocusScope(IReadOnlyList<Transform> roots, IReadOnlyList<ICo
     public IReadOnlyList<Transform> Roots { get; } = roots;
 
     public IReadOnlyList<IControl> Preferred { get; } = preferred ?? [];
+
+    /// <summary>The control that had the focus when this scope last lost the front.</summary>
+    internal IControl? Left { get; set; }
 
     /// <summary>Whether <paramref name="t"/> is one of the roots or lies below one.</summary>
     public bool Holds(Transform t)

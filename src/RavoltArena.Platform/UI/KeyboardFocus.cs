@@ -84,16 +84,24 @@ public sealed class KeyboardFocus : ISceneSystem
     public bool Typing { get; set; }
 
     /// <summary>
-    /// Hands the focus a new front-most panel (the same scope again changes nothing). A new scope
-    /// takes the focus at once to its first choice, so a highlight drawn in the same frame is
-    /// already on the new panel.
+    /// Hands the focus a new front-most panel (the same scope again changes nothing). The focus
+    /// moves at once to where it was in that scope, or to its first choice, so a highlight drawn
+    /// in the same frame is already on the new panel.
     /// </summary>
     public void SetScope(FocusScope? value)
     {
         if (value == scope)
             return;
+        if (scope != null)
+            scope.Left = Focused;
         scope = value;
         SetFocus(null);
+        if (scope?.Left is { } left)
+        {
+            scope.Left = null;
+            if (Focus(left))
+                return;
+        }
         Validate();
     }
 
