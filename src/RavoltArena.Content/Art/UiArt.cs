@@ -54,11 +54,15 @@ internal static class UiArt
     /// <summary>How far the focus ring's band lies from the edge of its pieces: half a corner piece's side.</summary>
     private const int FocusBand = 16;
 
-    /// <summary>The focus ring's look: a golden glow around a warm band with a white-hot core.</summary>
+    /// <summary>
+    /// The focus ring's look: a golden glow around a warm band with a white-hot core, edged in dark
+    /// ink so it stands out on the cream panels as well as on the dark pages.
+    /// </summary>
     private static void FocusGlow<T>(Raster r, T band, T core) where T : struct, ISdf
     {
-        r.Glow(band, Palette.Hex(0xFFB627), 14, 1f);
-        r.Fill(band, Palette.Hex(0xFFE49A));
+        r.Glow(band, Palette.Hex(0xFFB627), 11, 1f);
+        r.Fill(new Translate<T>(band, 0, 0, 1.5f), Palette.Hex(0x5A3416, 0.85f));
+        r.Fill(band, Palette.Hex(0xFFD45A));
         r.Fill(core, Color.White);
     }
 
