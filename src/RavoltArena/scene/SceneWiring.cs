@@ -229,12 +229,15 @@ internal static class SceneWiring
         }
     }
 
-    /// <summary>The panels too wide for a 2 : 1 screen, shrunk once as the canvas wakes.</summary>
+    /// <summary>The seven panels too wide for a 2 : 1 screen, shrunk once as the canvas wakes.</summary>
     private static void BindScreenFit(SceneParts parts)
     {
         var gc = parts.Controller;
         var map = gc.map_ctr ?? throw Missing(nameof(gc.map_ctr));
         var fit = parts.Canvas.GameObject.AddComponent<FixUI>();
+        fit.FreePanel = Require(gc.Pa_main, nameof(gc.Pa_main)).Transform.Require("FreePanel").GameObject;
+        // The mini-game is the prize wheel itself: the page around it keeps its full-screen dimmer.
+        fit.minigame = parts.Canvas.Require("WheelPage/Wheel").GameObject;
         fit.Endgame = Require(gc.popup_endgame, nameof(gc.popup_endgame));
         fit.btnPlayHero = Control(Require(map.Panel_2, nameof(map.Panel_2)), "Play").GameObject;
         fit.btnPlayEndgame = Control(Require(map.GroupBtn, nameof(map.GroupBtn)), "Next").GameObject;
