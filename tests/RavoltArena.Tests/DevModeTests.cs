@@ -18,6 +18,7 @@ public class DevModeTests
         f.Object("Canvas/SettingsPanel").SetActive(true);
         var shown = () => (dev.devMode, fps.Enabled, dev.reporter!.ActiveSelf, dev.Btn_cheat!.ActiveSelf);
         Assert.Equal(0, dev.devCount);
+        Assert.Equal(60, f.Scene.Time.TargetFrameRate); // asked of the window from the start
 
         foreach (var (taps, on) in new[] { (2, false), (1, true), (1, false) })
         {
