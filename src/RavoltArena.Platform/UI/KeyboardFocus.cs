@@ -29,8 +29,7 @@ namespace RavoltArena.Platform.UI;
 /// </summary>
 public sealed class KeyboardFocus : ISceneSystem
 {
-    /// <summary>The keys that move the focus, with their direction in canvas axes (x right, y up).</summary>
-    public static readonly IReadOnlyList<(Key Key, Vector2 Direction)> MoveKeys =
+    private static readonly (Key Key, Vector2 Direction)[] moveKeys =
     [
         (Key.Left, -Vector2.UnitX), (Key.A, -Vector2.UnitX), (Key.GamepadDpadLeft, -Vector2.UnitX),
         (Key.Right, Vector2.UnitX), (Key.D, Vector2.UnitX), (Key.GamepadDpadRight, Vector2.UnitX),
@@ -38,8 +37,13 @@ public sealed class KeyboardFocus : ISceneSystem
         (Key.Down, -Vector2.UnitY), (Key.S, -Vector2.UnitY), (Key.GamepadDpadDown, -Vector2.UnitY),
     ];
 
+    private static readonly Key[] pressKeys = [Key.Enter, Key.Space, Key.GamepadSouth];
+
+    /// <summary>The keys that move the focus, with their direction in canvas axes (x right, y up).</summary>
+    public static IReadOnlyList<(Key Key, Vector2 Direction)> MoveKeys => moveKeys;
+
     /// <summary>The keys that press the focused control.</summary>
-    public static readonly IReadOnlyList<Key> PressKeys = [Key.Enter, Key.Space, Key.GamepadSouth];
+    public static IReadOnlyList<Key> PressKeys => pressKeys;
 
     /// <summary>How far the left stick must lean (of its full travel) to count as a direction.</summary>
     public const float StickThreshold = 0.5f;
@@ -177,9 +181,9 @@ public sealed class KeyboardFocus : ISceneSystem
         SetFocus(null);
         if (scope == null)
             return;
-        foreach (var preferred in scope.Preferred)
+        for (int i = 0; i < scope.Preferred.Count; i++)
         {
-            if (Focus(preferred))
+            if (Focus(scope.Preferred[i]))
                 return;
         }
         Collect();
@@ -216,7 +220,7 @@ public sealed class KeyboardFocus : ISceneSystem
         var stick = Dominant(input.LeftStick);
         bool stickTurned = stick != Vector2.Zero && stick != stickDirection;
         stickDirection = stick;
-        foreach (var (key, direction) in MoveKeys)
+        foreach (var (key, direction) in moveKeys)
         {
             if (input.GetKeyDown(key) && !TypedBy(key))
                 return direction;
@@ -227,7 +231,7 @@ public sealed class KeyboardFocus : ISceneSystem
     private Vector2 DirectionHeld(InputState input)
     {
         var sum = input.LeftStick;
-        foreach (var (key, direction) in MoveKeys)
+        foreach (var (key, direction) in moveKeys)
         {
             if (input.GetKey(key) && !TypedBy(key))
                 sum += direction;
@@ -237,7 +241,7 @@ public sealed class KeyboardFocus : ISceneSystem
 
     private bool Pressed(InputState input)
     {
-        foreach (var key in PressKeys)
+        foreach (var key in pressKeys)
         {
             if (input.GetKeyDown(key) && !TypedBy(key))
                 return true;
@@ -287,8 +291,8 @@ public sealed class KeyboardFocus : ISceneSystem
         candidates.Clear();
         if (scope == null)
             return;
-        foreach (var root in scope.Roots)
-            Collect(root);
+        for (int i = 0; i < scope.Roots.Count; i++)
+            Collect(scope.Roots[i]);
     }
 
     private void Collect(Transform t)

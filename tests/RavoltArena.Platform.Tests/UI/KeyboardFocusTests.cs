@@ -162,6 +162,18 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void Moving_the_focus_costs_no_allocation_once_the_panel_was_walked()
+    {
+        using var p = new Panel();
+        p.Keys(Key.Right, Key.Right, Key.Left); // show, and walk the panel once
+        p.F.Input.KeyDown(Key.Down);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.F.Frames.Frames(60); // a press and its repeats
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("cell6", p.Focused);
+    }
+
+    [Fact]
     public void While_a_field_takes_typing_the_letters_and_the_space_bar_type_instead()
     {
         using var p = new Panel();
