@@ -24,7 +24,8 @@ namespace RavoltArena.Platform.UI;
 /// until a key of the focus is pressed again, and that first key only shows where the focus is,
 /// so a key never presses a control the player could not see was focused. A direction held down
 /// repeats after <see cref="RepeatDelay"/>, every <see cref="RepeatInterval"/>, on unscaled time,
-/// so it works in paused menus too.
+/// so it works in paused menus too; a panel just come to the front takes no press for
+/// <see cref="PressGuard"/>.
 /// </para>
 /// </summary>
 public sealed class KeyboardFocus : ISceneSystem
@@ -54,6 +55,13 @@ public sealed class KeyboardFocus : ISceneSystem
     /// <summary>Seconds between repeats of a held direction.</summary>
     public const float RepeatInterval = 0.12f;
 
+    /// <summary>
+    /// Seconds after a panel comes to the front during which the press keys do nothing: a player
+    /// hammering a key that is also a fight's attack, as a popup springs up over the fight, does
+    /// not press the popup's control unseen.
+    /// </summary>
+    public const float PressGuard = 0.3f;
+
     private readonly Scene scene;
     private readonly List<(IControl Control, Graphic Graphic)> candidates = new();
     private readonly List<(Vector2 Center, Vector2 Half)> rects = new();
@@ -63,6 +71,7 @@ public sealed class KeyboardFocus : ISceneSystem
     private Vector2 heldDirection;
     private Vector2 stickDirection;
     private double repeatAt;
+    private double frontSince;
 
     public KeyboardFocus(Scene scene)
     {
@@ -99,6 +108,7 @@ public sealed class KeyboardFocus : ISceneSystem
         if (scope != null)
             scope.Left = Focused;
         scope = value;
+        frontSince = scene.Time.UnscaledTimeAsDouble;
         SetFocus(null);
         if (scope?.Left is { } left)
         {
@@ -161,7 +171,7 @@ public sealed class KeyboardFocus : ISceneSystem
             repeatAt = now + RepeatInterval;
         }
 
-        if (Pressed(input))
+        if (Pressed(input) && now >= frontSince + PressGuard - 1e-6)
         {
             if (!shown)
                 shown = true;

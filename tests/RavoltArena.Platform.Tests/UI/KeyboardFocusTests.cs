@@ -63,7 +63,11 @@ public class KeyboardFocusTests
             Cells = [.. Grid.Select((r, i) => F.Button("cell" + i, panel.Transform, r.Center.X, r.Center.Y, Clicks))];
             Scope = new FocusScope([panel.Transform]);
             Focus.SetScope(Scope);
+            Settle();
         }
+
+        /// <summary>Lets the panel's press guard pass.</summary>
+        public void Settle() => F.Frames.Frames((int)(KeyboardFocus.PressGuard * 60) + 1);
 
         public FocusScope Scope { get; }
 
@@ -130,9 +134,15 @@ public class KeyboardFocusTests
         Assert.Null(p.Focus.Focused);
         Assert.Empty(p.Clicks);
 
-        // The panel back in front starts from its first choice, here a preferred control.
+        // A panel come to the front starts on its first choice, here a preferred control, and
+        // takes a press only once it has been in front a moment.
         p.Focus.SetScope(new FocusScope(p.Scope.Roots, [p.Cells[4]]));
         Assert.Equal("cell4", p.Focused);
+        p.Key(Key.Enter);
+        Assert.Empty(p.Clicks);
+        p.Settle();
+        p.Key(Key.Enter);
+        Assert.Equal(["cell4"], p.Clicks);
     }
 
     [Fact]

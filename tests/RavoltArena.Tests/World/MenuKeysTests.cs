@@ -83,7 +83,7 @@ public class MenuKeysTests
         using var f = new GameFixture();
         var ring = f.Object("FocusCanvas/FocusRing");
         var pieces = f.Object("FocusCanvas/FocusRing/Pieces");
-        f.Host.RunFrames(1);
+        f.Host.RunSeconds(KeyboardFocus.PressGuard);
         Assert.False(pieces.ActiveSelf); // nothing shown before a key is used
 
         Press(f, Key.Enter);
