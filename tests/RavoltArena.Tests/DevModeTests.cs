@@ -106,6 +106,34 @@ public class DevModeTests
     }
 
     [Fact]
+    public void By_keys_a_field_takes_letters_as_typing_and_lets_go_when_the_focus_moves_on()
+    {
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        var input = f.Host.Input;
+        f.Object("Canvas/CheatPanel").SetActive(true);
+        f.Host.RunSeconds(KeyboardFocus.PressGuard);
+        void Stroke(Key key, string typed = "")
+        {
+            input.KeyDown(key);
+            input.TextTyped(typed);
+            f.Host.RunFrames(1);
+            input.KeyUp(key);
+            f.Host.RunFrames(1);
+        }
+
+        Stroke(Key.Enter); // shows the focus, on the level field
+        Stroke(Key.Enter); // takes the typing
+        Stroke(Key.S, "s");
+        Stroke(Key.Digit1, "1");
+        Assert.Equal("s1", gc.cheatLevel!.Content); // the S typed and did not move the focus down
+        Stroke(Key.Down);
+        Stroke(Key.Digit2, "2");
+        Assert.Equal(("s1", ""), (gc.cheatLevel.Content, gc.cheatRVX!.Content));
+        Assert.False(gc.cheatLevel.GetComponent<TextField>()!.focused);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_cheat_panel_before_the_settings_panel_under_it()
     {
         using var f = new GameFixture();

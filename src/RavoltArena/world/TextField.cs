@@ -62,6 +62,12 @@ public sealed class TextField : Component, IUpdatable
     {
         if (!focused || label == null)
             return;
+        // The key focus moved on to another control: typing would land in a field no longer chosen.
+        if (Scene.GetService<KeyboardFocus>() is { Shown: true } keys && keys.Focused != GetComponent<Button>())
+        {
+            Unfocus();
+            return;
+        }
         var input = Scene.RequireService<InputState>();
         var value = label.Content;
         if (input.GetKeyDown(Key.Backspace) && value.Length > 0)
