@@ -12,7 +12,7 @@ namespace RavoltArena.SceneAssembly;
 /// </summary>
 internal static class MenuKeysWiring
 {
-    public static MenuKeys Bind(SceneParts parts, FightKeys fight)
+    public static void Bind(SceneParts parts, FightKeys fight)
     {
         var gc = parts.Controller;
         var canvas = parts.Canvas;
@@ -56,7 +56,6 @@ internal static class MenuKeysWiring
         var order = DrawOrder(scene);
         keys.screens = [.. screens.OrderByDescending(s => order[s.Panel.Transform])];
         keys.fight = fight;
-        return keys;
     }
 
     /// <summary>
