@@ -51,6 +51,7 @@ public sealed class GameWindow : IDisposable
     private WindowSettings windowed;
     private bool? focused;
     private long framesShown;
+    private int framesPerSecond = -1;
     private double lastFrameEnd;
 
     private GameWindow(CommandLine options, Stopwatch sinceStart, RecordedStart? start)
@@ -177,6 +178,8 @@ public sealed class GameWindow : IDisposable
             if (hasFocus)
                 input.Poll(letterbox);
             scene.Step(hasFocus ? dt : 0f);
+            if (FrameRateCap.For(options.Uncapped, scene.Time.TargetFrameRate, TargetFps) is var fps && fps != framesPerSecond)
+                Raylib.SetTargetFPS(framesPerSecond = fps);
 
             ShowFrame(letterbox);
 

@@ -77,8 +77,9 @@ public class InputFeedTests : IDisposable
         Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
         Assert.Equal(new Vector2(120, 210), input.GetTouch(0).Position);
 
-        Frame(false, new Vector2(300, 300));
+        Frame(false, new Vector2(300, 300)); // a mouse moving with no button down: no touch, but it hovers there
         Assert.Equal(0, input.TouchCount);
+        Assert.Equal(new Vector2(300, 300), input.MousePosition);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public class DevModeTests
         f.Object("Canvas/SettingsPanel").SetActive(true);
         var shown = () => (dev.devMode, fps.Enabled, dev.reporter!.ActiveSelf, dev.Btn_cheat!.ActiveSelf);
         Assert.Equal(0, dev.devCount);
+        Assert.Equal(60, f.Scene.Time.TargetFrameRate); // asked of the window from the start
 
         foreach (var (taps, on) in new[] { (2, false), (1, true), (1, false) })
         {
@@ -102,6 +103,34 @@ public class DevModeTests
         Assert.Equal(("842000", "19"), (gc.cheatLevel.Content, gc.cheatRVX!.Content));
         Press(f, "Canvas/CheatPanel/Apply");
         Assert.Equal((84, 19), (gc.current_level, gc.num_active_skin));
+    }
+
+    [Fact]
+    public void By_keys_a_field_takes_letters_as_typing_and_lets_go_when_the_focus_moves_on()
+    {
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        var input = f.Host.Input;
+        f.Object("Canvas/CheatPanel").SetActive(true);
+        f.Host.RunSeconds(KeyboardFocus.PressGuard);
+        void Stroke(Key key, string typed = "")
+        {
+            input.KeyDown(key);
+            input.TextTyped(typed);
+            f.Host.RunFrames(1);
+            input.KeyUp(key);
+            f.Host.RunFrames(1);
+        }
+
+        Stroke(Key.Enter); // shows the focus, on the level field
+        Stroke(Key.Enter); // takes the typing
+        Stroke(Key.S, "s");
+        Stroke(Key.Digit1, "1");
+        Assert.Equal("s1", gc.cheatLevel!.Content); // the S typed and did not move the focus down
+        Stroke(Key.Down);
+        Stroke(Key.Digit2, "2");
+        Assert.Equal(("s1", ""), (gc.cheatLevel.Content, gc.cheatRVX!.Content));
+        Assert.False(gc.cheatLevel.GetComponent<TextField>()!.focused);
     }
 
     [Fact]

@@ -46,8 +46,27 @@ internal static class UiArt
         yield return Job("portrait_frame", 120, 120, PortraitFrame);
         yield return Icon("badge_owned", Badge);
         yield return Job("title_logo", 600, 220, TitleLogo);
+        // The keyboard focus ring in pieces, so it fits a control of any shape: a corner (its arc
+        // centred on the picture's bottom-right corner) and a straight stretch of the same band.
+        yield return Job("focus_corner", 2 * FocusBand, 2 * FocusBand, r => FocusGlow(r, new Arc(2 * FocusBand, 2 * FocusBand, FocusBand, 5, 0, MathF.PI), new Arc(2 * FocusBand, 2 * FocusBand, FocusBand, 2f, 0, MathF.PI)));
+        yield return Job("focus_edge", 8, 2 * FocusBand, r => FocusGlow(r, new RoundRect(4, FocusBand, 64, 2.5f, 0), new RoundRect(4, FocusBand, 64, 1f, 0)));
         yield return Job("fade", 8, 8, r => r.Clear(Color.Black));
         yield return Job("white", 8, 8, r => r.Clear(Color.White));
+    }
+
+    /// <summary>How far the focus ring's band lies from the edge of its pieces: half a corner piece's side.</summary>
+    private const int FocusBand = 16;
+
+    /// <summary>
+    /// The focus ring's look: a golden glow around a warm band with a white-hot core, edged in dark
+    /// ink so it stands out on the cream panels as well as on the dark pages.
+    /// </summary>
+    private static void FocusGlow<T>(Raster r, T band, T core) where T : struct, ISdf
+    {
+        r.Glow(band, Palette.Hex(0xFFB627), 11, 1f);
+        r.Fill(new Translate<T>(band, 0, 0, 1.5f), Palette.Hex(0x5A3416, 0.85f));
+        r.Fill(band, Palette.Hex(0xFFD45A));
+        r.Fill(core, Color.White);
     }
 
     private static ArtJob Job(string name, int w, int h, Action<Raster> paint) => new(Set, name, w, h, ArtJob.Centre, paint);

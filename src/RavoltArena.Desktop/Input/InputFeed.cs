@@ -66,8 +66,8 @@ public sealed class InputFeed
             input.PointerDown(pointerPosition);
         else if (!pointerIsDown && pointerDown)
             input.PointerUp(pointerPosition);
-        else if (pointerIsDown && pointerPosition != pointer)
-            input.PointerMove(pointerPosition);
+        else if (pointerPosition != pointer)
+            input.PointerMove(pointerPosition); // a mouse hovering too: the hover look and hiding the key focus read it
         pointerDown = pointerIsDown;
         pointer = pointerPosition;
 

@@ -30,7 +30,7 @@ public sealed class InputState : ISceneSystem
 
     public IReadOnlyList<Touch> Touches => touches;
 
-    /// <summary>The pointer's last position in screen points, held while no button is down.</summary>
+    /// <summary>The pointer's last position in screen points: where a mouse hovers, or where the finger was last.</summary>
     public Vector2 MousePosition => pointerPosition;
 
     public bool GetMouseButton(int button) => button == 0 && pointerDown;

@@ -41,7 +41,20 @@ public sealed class GameTime
         }
     }
 
+    /// <summary>
+    /// The frames per second the game asks its host to draw at; 0 (the default) leaves the rate to
+    /// the host. A window reads it every frame, so a change takes effect at once; the headless
+    /// host runs on its fixed step whatever it says.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set => targetFrameRate = Math.Max(0, value);
+    }
+
     internal bool InFixedStep { get; set; }
+
+    private int targetFrameRate;
 
     private float frameDelta;
 

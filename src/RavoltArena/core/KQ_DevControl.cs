@@ -7,6 +7,7 @@ namespace RavoltArena.Core;
 /// The hidden developer mode: a fixed number of taps on a hidden target, then the confirming
 /// control, shows the frame-rate read-out, the log viewer and the cheat button. The tap count is
 /// never reset while the game runs, so one tap more and confirming again turns the mode off.
+/// It also sets the frame rate the window draws at.
 /// </summary>
 public sealed class KQ_DevControl : Component
 {
@@ -21,8 +22,12 @@ public sealed class KQ_DevControl : Component
 
     public int devCount;
 
+    /// <summary>The frames per second the game asks the window for.</summary>
+    public const int FrameRate = 60;
+
     protected override void Awake()
     {
+        Time.TargetFrameRate = FrameRate;
         devCount = 0;
         InstanceRule.Claim(ref Current, this);
     }

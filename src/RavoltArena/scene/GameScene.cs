@@ -39,12 +39,15 @@ public static class GameScene
         // Its own canvas, drawn and pressed above everything: a sponsor break covers every page and popup.
         var sponsorCanvas = Asleep(scene, "SponsorCanvas");
         sponsorCanvas.AddComponent<Canvas>().SortingOrder = 100;
+        // The keyboard focus shows over everything, a sponsor break included.
+        var focusCanvas = Asleep(scene, "FocusCanvas");
+        focusCanvas.AddComponent<Canvas>().SortingOrder = 200;
 
         // The game's start-up order: the sound manager, the controller (which runs init), the
         // service glue and the ads, and only then what the player sees, whose components find
         // them all ready.
         var parts = new SceneParts(scene, ui, content, gc, sound, canvasObject.Transform,
-            [sound.GameObject, controllerObject, glue, ads, camera, world, canvasObject, sponsorCanvas]);
+            [sound.GameObject, controllerObject, glue, ads, camera, world, canvasObject, sponsorCanvas, focusCanvas]);
         WorldBuilder.Build(parts, world.Transform);
         SceneryBuilder.Build(parts);
         MainPageBuilder.Build(parts);
@@ -62,6 +65,7 @@ public static class GameScene
         DevModeBuilder.Build(parts);
         FadeBuilder.Build(parts);
         SponsorBuilder.Build(parts, sponsorCanvas.Transform);
+        FocusRingBuilder.Build(parts, focusCanvas.Transform);
         FreeRewardsBuilder.Build(parts);
         CrossPromotionBuilder.Build(parts);
         SceneWiring.Bind(parts);

@@ -48,6 +48,7 @@ public static class SceneBoot
         var scene = new Scene(options.Seed, options.Log);
         scene.AddService(new InputState());
         scene.AddService(new EventSystem(scene));
+        scene.AddService(new KeyboardFocus(scene));
         scene.AddService(new Gui());
         scene.AddService(new ObjectPool(scene));
         scene.AddService(options.Audio ?? new SilentAudioBackend(scene));

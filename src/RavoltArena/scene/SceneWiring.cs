@@ -79,11 +79,7 @@ internal static class SceneWiring
             .Select(id => skills.Transform.Require("Skill" + id).GameObject.GetComponent<ButtonShake>() ?? throw Missing($"shake on Skill{id}"))
             .ToArray();
 
-        var back = gc.GameObject.AddComponent<BackKey>();
-        back.panels = [parts.Canvas.Require("CheatPanel").GameObject, settings, Require(gc.popupskin, nameof(gc.popupskin)), Require(gc.popup, nameof(gc.popup)),
-            Require(gc.popupRate, nameof(gc.popupRate)), Require(gc.PushPanel, nameof(gc.PushPanel)), fighters, BindWheel(parts)];
-        back.fight = keys;
-
+        BindWheel(parts);
         BindRatePrompt(gc);
         BindVideos(parts);
 
@@ -91,6 +87,7 @@ internal static class SceneWiring
         BindCrossPromotion(parts);
         BindScreenFit(parts);
         BindFullMap(parts);
+        MenuKeysWiring.Bind(parts, keys);
 
         // Every press of a control clicks, as players expect of a polished game.
         foreach (var button in parts.Scene.FindObjectsIncludingInactive<Button>())
@@ -102,7 +99,7 @@ internal static class SceneWiring
     {
         var prompt = Require(gc.popupRate, nameof(gc.popupRate));
         var rate = Control(prompt, "Frame/Confirm");
-        rate.OnClick.Bind(prompt, nameof(GameObject.SetActive), false);
+        rate.OnClick.Bind(prompt.GetComponent<popup>() ?? throw Missing("popup on the rate prompt"), nameof(popup.disable));
         rate.OnClick.Bind(gc, nameof(game_controller.openrate), true);
     }
 
@@ -161,9 +158,9 @@ internal static class SceneWiring
     /// <summary>
     /// The wheel screen, opened from the main page: its buttons follow the spin gate (the free
     /// spin, the video spin of reward 3, the countdown), the spin buttons turn the wheel and the
-    /// close control leaves unless the wheel turns. Returns the page, for the back key.
+    /// close control leaves unless the wheel turns.
     /// </summary>
-    private static GameObject BindWheel(SceneParts parts)
+    private static void BindWheel(SceneParts parts)
     {
         var page = parts.Canvas.Require("WheelPage").GameObject;
         var wheel = page.Transform.Require("Wheel").GameObject.GetComponent<PrizeWheel>() ?? throw Missing("prize wheel");
@@ -187,7 +184,6 @@ internal static class SceneWiring
         gate._OnVideoRoundEnd.Bind(countdown, nameof(GameObject.SetActive), true);
         gate._OnVideoRoundActive.Bind(countdown, nameof(GameObject.SetActive), false);
         gate._OnVideoRoundActive.Bind(video.GameObject, nameof(GameObject.SetActive), true);
-        return page;
     }
 
     /// <summary>
@@ -238,12 +234,15 @@ internal static class SceneWiring
         }
     }
 
-    /// <summary>The panels too wide for a 2 : 1 screen, shrunk once as the canvas wakes.</summary>
+    /// <summary>The seven panels too wide for a 2 : 1 screen, shrunk once as the canvas wakes.</summary>
     private static void BindScreenFit(SceneParts parts)
     {
         var gc = parts.Controller;
         var map = gc.map_ctr ?? throw Missing(nameof(gc.map_ctr));
         var fit = parts.Canvas.GameObject.AddComponent<FixUI>();
+        fit.FreePanel = Require(gc.Pa_main, nameof(gc.Pa_main)).Transform.Require("FreePanel").GameObject;
+        // The mini-game is the prize wheel itself: the page around it keeps its full-screen dimmer.
+        fit.minigame = parts.Canvas.Require("WheelPage/Wheel").GameObject;
         fit.Endgame = Require(gc.popup_endgame, nameof(gc.popup_endgame));
         fit.btnPlayHero = Control(Require(map.Panel_2, nameof(map.Panel_2)), "Play").GameObject;
         fit.btnPlayEndgame = Control(Require(map.GroupBtn, nameof(map.GroupBtn)), "Next").GameObject;

@@ -8,8 +8,8 @@ namespace RavoltArena.World;
 
 /// <summary>
 /// The fighter wheel's controls and decoration: turns one card per press through its "Next" and
-/// "Prev" tweens, and takes no further press until the turn's tween completes. Also the panel's
-/// keys: left and right turn the wheel, up and down (and the mouse wheel) step the tier list, Enter buys the centred tier.
+/// "Prev" tweens, and takes no further press until the turn's tween completes. Also the mouse
+/// wheel over the panel, which steps the tier list.
 /// </summary>
 public sealed class ListBank : Component, IUpdatable
 {
@@ -107,21 +107,15 @@ public sealed class ListBank : Component, IUpdatable
     public void Update()
     {
         DrawNearestLast();
+        // The keys reach the wheel and the list through the panel's own controls (Prev, Next, the
+        // tier steps, Buy), which the menu focus presses; the mouse wheel steps the list directly.
+        // Up the list as a drag up does: the wheel turned away shows the tiers before, as scrolling up does.
         var input = Scene.GetService<InputState>();
-        if (input == null)
+        if (input == null || ListPositionCtrl.Instance is not { } list)
             return;
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.GamepadDpadRight))
-            nextChar();
-        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.GamepadDpadLeft))
-            prevChar();
-        if (ListPositionCtrl.Instance is not { } list)
-            return;
-        // Up the list, as a drag up does; the wheel turned away shows the tiers before, as scrolling up does.
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.GamepadDpadUp) || input.ScrollDelta < 0)
+        if (input.ScrollDelta < 0)
             list.StepList(true);
-        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.GamepadDpadDown) || input.ScrollDelta > 0)
+        else if (input.ScrollDelta > 0)
             list.StepList(false);
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.GamepadSouth))
-            list.buySkin();
     }
 }

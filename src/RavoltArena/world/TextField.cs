@@ -30,7 +30,6 @@ public sealed class TextField : Component, IUpdatable
 
     protected override void OnDisable() => Unfocus();
 
-
     public void Focus()
     {
         foreach (var sibling in Transform.Parent?.Children() ?? [])
@@ -40,6 +39,8 @@ public sealed class TextField : Component, IUpdatable
         }
         focused = true;
         Tint();
+        // While it takes letters, the letter keys do not also move the menu focus.
+        SetTyping(true);
     }
 
     public void Unfocus()
@@ -48,12 +49,25 @@ public sealed class TextField : Component, IUpdatable
             return;
         focused = false;
         Tint();
+        SetTyping(false);
+    }
+
+    private void SetTyping(bool typing)
+    {
+        if (Scene.GetService<KeyboardFocus>() is { } keys)
+            keys.Typing = typing;
     }
 
     public void Update()
     {
         if (!focused || label == null)
             return;
+        // The key focus moved on to another control: typing would land in a field no longer chosen.
+        if (Scene.GetService<KeyboardFocus>() is { Shown: true } keys && keys.Focused != GetComponent<Button>())
+        {
+            Unfocus();
+            return;
+        }
         var input = Scene.RequireService<InputState>();
         var value = label.Content;
         if (input.GetKeyDown(Key.Backspace) && value.Length > 0)

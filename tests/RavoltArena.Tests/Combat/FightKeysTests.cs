@@ -125,7 +125,8 @@ public class FightKeysTests
         Press(f.Game, Key.P);
         clicks.Clear();
         var paused = p.Transform.Position;
-        foreach (var key in fightKeys)
+        // The pause menu has the focus: the keys that press a menu control are its own there.
+        foreach (var key in fightKeys.Except(KeyboardFocus.PressKeys))
             Press(f.Game, key);
         Hold(f.Game, 0.5f, Key.Right);
         Assert.Empty(clicks);

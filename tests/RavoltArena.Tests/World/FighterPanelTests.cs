@@ -160,22 +160,23 @@ public class FighterPanelTests
     [InlineData("wheel toward", 1)]
     [InlineData("wheel away", 20)]
     [InlineData("up twice quickly", 2)]
-    public void Keys_and_the_mouse_wheel_step_the_list_one_box_and_snap_it(string press, int centred)
+    public void The_step_controls_and_the_mouse_wheel_step_the_list_one_box_and_snap_it(string press, int centred)
     {
         using var f = Open();
         var input = f.Host.Input;
+        var panel = f.Controller.CharPanel!.Transform;
+        var up = panel.Require("TierUp").GameObject.GetComponent<Platform.UI.Button>()!;
+        var down = panel.Require("TierDown").GameObject.GetComponent<Platform.UI.Button>()!;
         switch (press)
         {
-            case "up": input.KeyDown(Platform.Input.Key.Up); break;
-            case "down": input.KeyDown(Platform.Input.Key.Down); break;
+            case "up": up.Click(); break;
+            case "down": down.Click(); break;
             case "wheel toward": input.Scrolled(-1); break;
             case "wheel away": input.Scrolled(1); break;
             default:
-                input.KeyDown(Platform.Input.Key.Up);
-                f.Host.RunFrames(2);
-                input.KeyUp(Platform.Input.Key.Up);
-                f.Host.RunFrames(1);
-                input.KeyDown(Platform.Input.Key.Up);
+                up.Click();
+                f.Host.RunFrames(3);
+                up.Click();
                 break;
         }
         f.Host.RunSeconds(Settle);
@@ -212,11 +213,16 @@ public class FighterPanelTests
         f.Host.RunSeconds(Settle);
         Assert.Equal(1, gc.char_id);
 
-        // The keys turn it too, one card per press.
-        f.Host.Input.KeyDown(Platform.Input.Key.Right);
-        f.Host.RunFrames(1);
-        f.Host.Input.KeyUp(Platform.Input.Key.Right);
-        f.Host.Input.KeyDown(Platform.Input.Key.Right);
+        // The keys turn it too, through the focused Next control, one card per press.
+        var focus = f.Scene.RequireService<Platform.UI.KeyboardFocus>();
+        Assert.True(focus.Focus(gc.CharPanel.Transform.Require("Next").GameObject.GetComponent<Platform.UI.Button>()!));
+        foreach (var _ in new[] { "shows the focus", "turns" })
+        {
+            f.Host.Input.KeyDown(Platform.Input.Key.Enter);
+            f.Host.RunFrames(1);
+            f.Host.Input.KeyUp(Platform.Input.Key.Enter);
+            f.Host.RunFrames(1);
+        }
         f.Host.RunSeconds(Settle);
         Assert.Equal(2, gc.char_id);
     }
@@ -254,7 +260,13 @@ public class FighterPanelTests
         Assert.True(List.Buybtn!.ActiveSelf);
         Assert.True(List.listBoxes.Single(b => b._contentID == 2).lockimg!.Enabled);
 
-        // Twice in one frame: the mouse and the Enter key.
+        // Twice in one frame: the mouse and the Enter key on the focused buy control.
+        var focus = f.Scene.RequireService<Platform.UI.KeyboardFocus>();
+        Assert.True(focus.Focus(List.Buybtn.GetComponent<Platform.UI.Button>()!));
+        f.Host.Input.KeyDown(Platform.Input.Key.Enter); // the first key shows the focus
+        f.Host.RunFrames(1);
+        f.Host.Input.KeyUp(Platform.Input.Key.Enter);
+        f.Host.RunFrames(1);
         List.buySkin();
         f.Host.Input.KeyDown(Platform.Input.Key.Enter);
         f.Host.RunFrames(1);

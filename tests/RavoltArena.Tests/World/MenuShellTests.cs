@@ -139,6 +139,22 @@ public class MenuShellTests
         Assert.Equal((false, false), (again.Controller.Tut_in, again.Controller.Tut_menu));
     }
 
+    [Fact]
+    public void The_message_popups_hide_themselves_from_their_own_controls()
+    {
+        using var f = new GameFixture();
+        // The not-enough-coins message's OK only acknowledges it, as its close does.
+        foreach (var (popup, control) in new[] { ("popup", "Frame/Confirm"), ("popup", "Frame/Close"), ("popupskin", "Frame/Ok"),
+            ("popupFree", "Frame/Ok"), ("popupRate", "Frame/Close"), ("PushPanel", "Frame/Close"), ("popupremove", "Frame/Close") })
+        {
+            var panel = f.Object("Canvas/" + popup);
+            Assert.NotNull(panel.GetComponent<popup>());
+            panel.SetActive(true);
+            Press(f, $"Canvas/{popup}/{control}");
+            Assert.False(panel.ActiveSelf, $"{popup}/{control} left it open");
+        }
+    }
+
     private static void Press(GameFixture f, string path) => f.Object(path).GetComponent<Button>()!.Click();
 
     private static GameObject Obj(SceneFixture f, string name, bool active = true, GameObject? parent = null)

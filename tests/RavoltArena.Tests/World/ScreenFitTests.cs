@@ -3,8 +3,22 @@ using RavoltArena.World;
 
 namespace RavoltArena.Tests.World;
 
+[Collection(GameCollection.Name)]
 public class ScreenFitTests
 {
+    [Fact]
+    public void On_a_2_to_1_screen_the_games_seven_panels_are_all_found_and_shrunk()
+    {
+        using var f = new GameFixture(services: s => s.AddService(new ScreenSize(1440, 720)));
+        var fit = f.Object("Canvas").GetComponent<FixUI>()!;
+        var panels = new[] { fit.FreePanel, fit.Endgame, fit.minigame, fit.btnPlayHero, fit.btnPlayEndgame, fit.leaderboard, fit.CharPanel };
+        Assert.Equal(7, panels.Distinct().Count());
+        Assert.All(panels, panel => Assert.Equal(0.9f, panel!.Transform.LocalScale.X, 3));
+        // The main page's free rewards and the prize wheel are what shrink, not their pages.
+        Assert.Equal(["FreePanel", "Wheel"], new[] { fit.FreePanel!.Name, fit.minigame!.Name });
+        Assert.Equal(1f, f.Controller.Pa_main!.Transform.LocalScale.X);
+    }
+
     [Theory]
     [InlineData(1440, 720, 0.9f)]
     [InlineData(2400, 1080, 0.8333f)]

@@ -167,5 +167,13 @@ internal static class FighterPanelBuilder
         tuton.OnClick.Bind(list, nameof(ListPositionCtrl.tutorialBuySkin));
         list.tuton = tuton.GameObject;
         list.tuton.SetActive(false);
+
+        // One tier up or down the list per press, for the keys and for a mouse without a wheel.
+        foreach (var (name, up, y) in new[] { ("TierUp", true, 305f), ("TierDown", false, -325f) })
+        {
+            var step = ui.IconButton(name, panel.Transform, "icon_play", 380, y, 60);
+            step.Transform.GetChild(0).LocalEulerAngles = new Vector3(0, 0, up ? 90 : -90);
+            step.OnClick.Bind(list, nameof(ListPositionCtrl.StepList), up);
+        }
     }
 }

@@ -1,35 +1,39 @@
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 using RavoltArena.Services;
+using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly.Pages;
 
 /// <summary>
 /// The free rewards on the menu screens: timed video buttons (200 coins each, then a cooldown kept
-/// in the profile) and the one-time free-coins buttons, with the thanks popup of the first.
+/// in the profile) and the one-time free-coins buttons, with the thanks popup of the first. On the
+/// main page they stand together in "FreePanel".
 /// </summary>
 internal static class FreeRewardsBuilder
 {
     public static void Build(SceneParts parts)
     {
         var ui = parts.Ui;
-        var main = parts.Controller.Pa_main!.Transform;
+        // The main page's free rewards stand in a column of their own, which a very wide screen shrinks.
+        var main = ui.Node("FreePanel", parts.Controller.Pa_main!.Transform, -540, 0).Transform;
         var map = parts.Controller.Pa_Over!.Transform;
 
         // The main page's coin video counts its cooldown down; the bonus one hides until it is over.
         // Each says what it is: a video to watch, or a bonus gift behind one.
-        Timed(ui, main, "RewardCoins", "reward_coins", KQ_Interface.RewardCoins, minutes: 30, -540, -110, countdown: true, "WATCH AD", "icon_play");
-        Timed(ui, main, "RewardFree", "reward_free", KQ_Interface.RewardFreeCoins, minutes: 90, -540, -220, countdown: false, "BONUS", "icon_gift");
+        Timed(ui, main, "RewardCoins", "reward_coins", KQ_Interface.RewardCoins, minutes: 30, 0, -110, countdown: true, "WATCH AD", "icon_play");
+        Timed(ui, main, "RewardFree", "reward_free", KQ_Interface.RewardFreeCoins, minutes: 90, 0, -220, countdown: false, "BONUS", "icon_gift");
         Timed(ui, map, "RewardMap", "reward_map", KQ_Interface.RewardMapCoins, minutes: 20, -540, 220, countdown: true, "WATCH AD", "icon_play");
 
         var pop = ui.Node("popupFree", parts.Canvas, active: false);
+        var closes = pop.AddComponent<popup>();
         var frame = ui.Image("Frame", pop.Transform, "panel", 0, 0, 560, 280);
         ui.Label("Message", frame.Transform, "", 0, 40, 500, 140, 34, UiBuilder.Ink, bold: true);
-        ui.Button("Ok", frame.Transform, "button_green", 0, -90, 200, 76, "OK", 32).OnClick.Bind(pop, nameof(GameObject.SetActive), false);
+        ui.Button("Ok", frame.Transform, "button_green", 0, -90, 200, 76, "OK", 32).OnClick.Bind(closes, nameof(popup.disable));
 
         string[] captions = ["FOLLOW US", "RATE US", "GIFT"];
         for (int id = 1; id <= 3; id++)
-            FreeCoins(ui, main, id, captions[id - 1], pop, -540, 180 - (id - 1) * 90);
+            FreeCoins(ui, main, id, captions[id - 1], pop, 0, 180 - (id - 1) * 90);
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
+using RavoltArena.Platform.UI;
+using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly.Pages;
 
@@ -23,15 +25,18 @@ internal static class PopupsBuilder
         gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game\nand get 2.000 coins!", "OPEN");
         gc.popupremove = MessagePopup(ui, canvas, "popupremove", "Watch a video to undo the defeat?", "WATCH");
         gc.popup = MessagePopup(ui, canvas, "popup", "Not enough coins!", "OK");
+        // Its OK only acknowledges the message.
+        gc.popup.Transform.Require("Frame/Confirm").GameObject.GetComponent<Button>()!.OnClick.Bind(gc.popup.GetComponent<popup>()!, nameof(popup.disable));
 
         // Fighter messages: child 1 → child 0 is the message text.
         var skin = ui.Node("popupskin", canvas, active: false);
         gc.popupskin = skin;
+        var closes = skin.AddComponent<popup>();
         ui.Blocker(skin.Transform);
         var frame = ui.Image("Frame", skin.Transform, "panel", 0, 0, 620, 300);
         ui.Label("Message", frame.Transform, "", 0, 30, 560, 160, 34, UiBuilder.Ink, bold: true).Outline = Color.Clear;
         var ok = ui.Button("Ok", frame.Transform, "button_green", 0, -100, 200, 76, "OK", 32);
-        ok.OnClick.Bind(skin, nameof(GameObject.SetActive), false);
+        ok.OnClick.Bind(closes, nameof(popup.disable));
 
         gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).GameObject;
         gc.Btn_X2.SetActive(false);
@@ -46,17 +51,18 @@ internal static class PopupsBuilder
         gc.cheatRVX = ui.Label("cheatRVX", cheat.Transform, "", 0, -30, 400, 60, 34);
     }
 
-    /// <summary>A popup with a message, a confirming button and a close button; child 1 is its frame.</summary>
+    /// <summary>A popup with a message, a confirming button and a close button that hides it; child 1 is its frame.</summary>
     private static GameObject MessagePopup(UiBuilder ui, Transform canvas, string name, string message, string confirm)
     {
-        var popup = ui.Node(name, canvas, active: false);
-        ui.Blocker(popup.Transform);
-        var frame = ui.Image("Frame", popup.Transform, "panel", 0, 0, 620, 320);
+        var panel = ui.Node(name, canvas, active: false);
+        var closes = panel.AddComponent<popup>();
+        ui.Blocker(panel.Transform);
+        var frame = ui.Image("Frame", panel.Transform, "panel", 0, 0, 620, 320);
         ui.Label("Message", frame.Transform, message, 0, 40, 560, 160, 34, UiBuilder.Ink, bold: true).Outline = Color.Clear;
         ui.Button("Confirm", frame.Transform, "button_green", 0, -100, 220, 80, confirm, 32);
         var close = ui.IconButton("Close", frame.Transform, "icon_close", 280, 130, 64);
-        close.OnClick.Bind(popup, nameof(GameObject.SetActive), false);
-        return popup;
+        close.OnClick.Bind(closes, nameof(popup.disable));
+        return panel;
     }
 
     private static GameObject Effect(UiBuilder ui, Transform canvas, string name, string text, float x, float y)
