@@ -44,7 +44,8 @@ internal static class MenuKeysWiring
             Screen("Canvas/WheelPage", "Close", "Controls/FreeSpin", "Controls/VideoSpin"),
             Screen("Canvas/CharPanel", "Close", "Normal/Buybtn", "Normal/tuton", "Next"),
             Screen("Canvas/Panel_2Full", "Close", "Play"),
-            Screen("Canvas/Panel_1Full", "Back", "grid_enemy_full/Levl (1)"),
+            // The list opens on the current level: the focus starts on the furthest level reached in view.
+            Screen("Canvas/Panel_1Full", "Back", [.. FullMapLevels(scene).Reverse()]),
             // The map's own states: a level offered, the end of a match's choices, the map alone.
             On(map, "LevelPanel/Close", ["LevelPanel/Play"], within: "LevelPanel"),
             On(map, "GroupBtn/Menu", ["GroupBtn/Next"], within: "GroupBtn"),
@@ -69,6 +70,9 @@ internal static class MenuKeysWiring
         var scope = new FocusScope([page.Transform, .. more ?? []], [.. first.Select(path => Control(page, path))]);
         return new MenuScreen(panel, back == null ? null : Control(page, back), scope);
     }
+
+    private static IEnumerable<string> FullMapLevels(Scene scene) =>
+        scene.Require("Canvas/Panel_1Full/Levels/grid_enemy_full").Transform.Children().Select(level => "Levels/grid_enemy_full/" + level.GameObject.Name);
 
     private static Button Control(GameObject page, string path) =>
         page.Transform.Require(path).GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"the scene has no control at {page.Name}/{path}");
