@@ -1,0 +1,153 @@
+using System.Numerics;
+using RavoltArena.Platform.Input;
+
+namespace RavoltArena.Bot;
+
+/// <summary>
+/// Fights one match the way a careful player would, from what the screen shows: it keeps the
+/// fighter at the left of the field, steps out of the line of every enemy shot coming at it,
+/// lines up with an opponent to fire the straight shots (the special shot once it is unlocked),
+/// powers up when the gauge can no longer pay a shot or health runs low, and eats a bean when
+/// no tier is left to climb. Moving is a drag of the mouse; attacks, power-ups and beans are the
+/// keys that press their on-screen controls.
+/// </summary>
+internal sealed class MatchPilot
+{
+    /// <summary>The longest a match may take before the bot gives up on it: ten minutes of game time.</summary>
+    public const double GiveUpSeconds = 600;
+
+    private const string Controls = "Canvas/menuIngame/";
+    private const string Health = Controls + "char_menu/Bars/Health/Fill";
+    private const string Power = Controls + "char_menu/Bars/Power/Fill";
+    private const string TierLabel = Controls + "char_menu/Tier/Badge/Value";
+    private const string Fighter = "World/Field/Character";
+    private const string Enemies = "World/Field/poolEnemy";
+    private const string EnemyShots = "World/Field/EnemyShots";
+    private const string PlayerShots = "World/Field/PlayerShots";
+    private const string Banner = "Canvas/popup_endgame";
+
+    // Screen units. The fighter waits near the left edge, where shots take longest to reach it.
+    private const float HomeX = 170;
+    private const float TopY = 70, BottomY = 650;
+    // A shot is a threat from this far to the right; the fighter walks 640 units a second.
+    private const float Lookahead = 420;
+    private const float Clearance = 18;
+    // The share of the power gauge each attack takes: a single shot a quarter, the special shot half.
+    private const float SingleShare = 0.25f, SpecialShare = 0.5f;
+
+    private readonly GameView view;
+    private readonly Hands hands;
+    private float launchOffset;
+    private int shotsSeen;
+
+    public MatchPilot(GameView view, Hands hands)
+    {
+        this.view = view;
+        this.hands = hands;
+    }
+
+    /// <summary>Plays from the match's first frame to its end banner; returns whether it was won, the game seconds it took and the highest tier shown.</summary>
+    public (bool Won, double Seconds, int Tier) Play()
+    {
+        double start = hands.Now;
+        int tier = 0;
+        while (!view.Shows(Banner))
+        {
+            if (hands.Now - start > GiveUpSeconds)
+                break;
+            if (!DismissPopup() && view.Shows(Controls.TrimEnd('/')))
+                Step();
+            tier = Math.Max(tier, view.Number(TierLabel));
+            hands.Frame();
+        }
+        double seconds = hands.Now - start;
+        hands.Release();
+        bool won = view.Shows(Banner + "/Victory");
+        return (won, seconds, tier);
+    }
+
+    /// <summary>Closes a page that stops the match (the tutorial's page, the bean offer); true when it pressed something.</summary>
+    private bool DismissPopup()
+    {
+        foreach (var close in new[] { "Canvas/Tutorial/Ingame/Frame/Close", "Canvas/popupBean/Frame/Close" })
+        {
+            if (view.Shows(close))
+            {
+                hands.Tap(view.Centre(close));
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Step()
+    {
+        if (view.Figure(Fighter) is not { } me)
+            return;
+        LearnLaunchPoint(me);
+        var enemies = view.Figures(Enemies).Where(e => e.Centre.X < 1270).ToList();
+        var shots = view.Figures(EnemyShots);
+        float aim = enemies.Count > 0
+            ? enemies.OrderBy(e => MathF.Abs(e.Centre.Y - me.Centre.Y - launchOffset)).First().Centre.Y - launchOffset
+            : 360;
+        float y = SafeY(me, shots, aim);
+        // The drag sets where the fighter's anchor walks to; the body sits a little off it.
+        var anchorOffset = new Vector2(0, 0);
+        hands.DragTo(new Vector2(HomeX, Math.Clamp(y, TopY, BottomY)) + anchorOffset);
+
+        float power = view.Fill(Power), health = view.Fill(Health);
+        bool canClimb = view.Shows(Controls + "btn_upPower");
+        if (canClimb && (power < SingleShare || health < 0.35f))
+        {
+            hands.Press(Key.Space);
+            return;
+        }
+        if (!canClimb && health < 0.3f && view.Shows(Controls + "bean_ingame"))
+        {
+            hands.Press(Key.B);
+            return;
+        }
+        bool lined = enemies.Any(e => MathF.Abs(e.Centre.Y - (me.Centre.Y + launchOffset)) < e.Half.Y * 0.6f);
+        if (!lined)
+            return;
+        if (view.Shows(Controls + "Skills/Skill4") && power >= SpecialShare)
+            hands.Press(Key.Digit4);
+        else if (power >= SingleShare + 0.005f)
+            hands.Press(Key.Digit2);
+    }
+
+    /// <summary>
+    /// The centre height the fighter should head for: <paramref name="aim"/> when no shot coming at
+    /// it crosses that line, else the nearest line clear of every shot it can reach in time.
+    /// </summary>
+    private static float SafeY(( Vector2 Centre, Vector2 Half) me, List<(Vector2 Centre, Vector2 Half)> shots, float aim)
+    {
+        var threats = shots.Where(s => s.Centre.X + s.Half.X > me.Centre.X - me.Half.X && s.Centre.X - me.Centre.X < Lookahead).ToList();
+        bool Clear(float y) => threats.All(s => MathF.Abs(s.Centre.Y - y) > s.Half.Y + me.Half.Y + Clearance);
+        if (Clear(aim))
+            return aim;
+        float best = me.Centre.Y, cost = float.MaxValue;
+        for (float y = TopY; y <= BottomY; y += 10)
+        {
+            if (!Clear(y))
+                continue;
+            float c = MathF.Abs(y - me.Centre.Y) + 0.25f * MathF.Abs(y - aim);
+            if (c < cost)
+                (best, cost) = (y, c);
+        }
+        return best;
+    }
+
+    /// <summary>Watches the fighter's own shots as they leave, to learn how high above its body's centre they fly.</summary>
+    private void LearnLaunchPoint((Vector2 Centre, Vector2 Half) me)
+    {
+        var mine = view.Figures(PlayerShots);
+        if (mine.Count > shotsSeen)
+        {
+            var newest = mine.OrderBy(s => s.Centre.X).First();
+            if (MathF.Abs(newest.Centre.X - me.Centre.X) < 120)
+                launchOffset = newest.Centre.Y - me.Centre.Y;
+        }
+        shotsSeen = mine.Count;
+    }
+}
