@@ -62,6 +62,14 @@ internal sealed class GameView
     /// <summary>The screen rectangle of one figure on the field: the body it shows, as its outline on the screen.</summary>
     public (Vector2 Centre, Vector2 Half)? Figure(string path) => Figure(Object(path));
 
+    /// <summary>Where the object at <paramref name="path"/> stands on the screen: its own point, the feet of a fighter.</summary>
+    public Vector2 Anchor(string path)
+    {
+        var world = Object(path).Transform.Position;
+        var screen = Camera.Main(scene)?.WorldToScreenPoint(world) ?? Vector3.Zero;
+        return new Vector2(screen.X, screen.Y);
+    }
+
     /// <summary>The level the map's marker points at: the number on the spot nearest to it.</summary>
     public int MarkedLevel(string marker, string spots)
     {
@@ -81,16 +89,21 @@ internal sealed class GameView
         return level;
     }
 
+    /// <summary>The names of the shown pages and popups on the interface, front-most last: what a stuck run was looking at.</summary>
+    public string ShownPages()
+    {
+        var canvas = Object("Canvas").Transform;
+        var shown = Enumerable.Range(0, canvas.ChildCount).Select(canvas.GetChild).Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.GameObject.Name);
+        return string.Join(", ", shown);
+    }
+
     private (Vector2 Centre, Vector2 Half)? Figure(GameObject figure)
     {
-        if (Camera.Main(scene) is not { } camera || figure.GetComponent<BoxCollider2D>() is not { Enabled: true } body)
+        if (Camera.Main(scene) is not { } camera || figure.GetComponent<Collider2D>() is not { Enabled: true } body)
             return null;
-        var t = figure.Transform;
-        var scale = t.LossyScale;
-        var centre = t.Position + new Vector3(body.Offset.X * scale.X, body.Offset.Y * scale.Y, 0);
-        var screen = camera.WorldToScreenPoint(centre);
-        var half = new Vector2(MathF.Abs(body.Size.X * scale.X), MathF.Abs(body.Size.Y * scale.Y)) * camera.UnitsPerWorldUnit / 2;
-        return (new Vector2(screen.X, screen.Y), half);
+        var (min, max) = body.Bounds;
+        var centre = camera.WorldToScreenPoint(new Vector3((min + max) / 2, 0));
+        return (new Vector2(centre.X, centre.Y), (max - min) / 2 * camera.UnitsPerWorldUnit);
     }
 
     private GameObject Object(string path) =>

@@ -24,6 +24,7 @@ internal sealed class MatchPilot
     private const string Enemies = "World/Field/poolEnemy";
     private const string EnemyShots = "World/Field/EnemyShots";
     private const string PlayerShots = "World/Field/PlayerShots";
+    private const string Pickups = "World/Field/pool_items";
     private const string Banner = "Canvas/popup_endgame";
 
     // Screen units. The fighter waits near the left edge, where shots take longest to reach it.
@@ -32,6 +33,9 @@ internal sealed class MatchPilot
     // A shot is a threat from this far to the right; the fighter walks 640 units a second.
     private const float Lookahead = 420;
     private const float Clearance = 18;
+    private const float WalkSpeed = 640, PickupSpeed = 500;
+    // Half the height of the fighter's own straight shots, as they are drawn.
+    private const float ShotHalfHeight = 12;
     // The share of the power gauge each attack takes: a single shot a quarter, the special shot half.
     private const float SingleShare = 0.25f, SpecialShare = 0.5f;
 
@@ -87,13 +91,12 @@ internal sealed class MatchPilot
         LearnLaunchPoint(me);
         var enemies = view.Figures(Enemies).Where(e => e.Centre.X < 1270).ToList();
         var shots = view.Figures(EnemyShots);
-        float aim = enemies.Count > 0
+        float aim = Pickup(me) ?? (enemies.Count > 0
             ? enemies.OrderBy(e => MathF.Abs(e.Centre.Y - me.Centre.Y - launchOffset)).First().Centre.Y - launchOffset
-            : 360;
+            : 360);
         float y = SafeY(me, shots, aim);
-        // The drag sets where the fighter's anchor walks to; the body sits a little off it.
-        var anchorOffset = new Vector2(0, 0);
-        hands.DragTo(new Vector2(HomeX, Math.Clamp(y, TopY, BottomY)) + anchorOffset);
+        // The drag sets where the fighter's feet walk to; its body is drawn a little above them.
+        hands.DragTo(new Vector2(HomeX, Math.Clamp(y, TopY, BottomY) + (view.Anchor(Fighter).Y - me.Centre.Y)));
 
         float power = view.Fill(Power), health = view.Fill(Health);
         bool canClimb = view.Shows(Controls + "btn_upPower");
@@ -107,13 +110,34 @@ internal sealed class MatchPilot
             hands.Press(Key.B);
             return;
         }
-        bool lined = enemies.Any(e => MathF.Abs(e.Centre.Y - (me.Centre.Y + launchOffset)) < e.Half.Y * 0.6f);
-        if (!lined)
+        float lane = me.Centre.Y + launchOffset;
+        bool lined = enemies.Any(e => MathF.Abs(e.Centre.Y - lane) < e.Half.Y * 0.6f);
+        // A shot fired into an oncoming enemy shot clashes with it, and the weaker of the two is spent.
+        bool blocked = shots.Any(s => s.Centre.X > me.Centre.X && MathF.Abs(s.Centre.Y - lane) < s.Half.Y + ShotHalfHeight);
+        if (!lined || blocked)
             return;
         if (view.Shows(Controls + "Skills/Skill4") && power >= SpecialShare)
             hands.Press(Key.Digit4);
         else if (power >= SingleShare + 0.005f)
             hands.Press(Key.Digit2);
+    }
+
+    /// <summary>
+    /// The height of the pick-up the fighter can still reach before it drifts past (they cross
+    /// the field at 500 units a second), the nearest first; null when there is none.
+    /// </summary>
+    private float? Pickup((Vector2 Centre, Vector2 Half) me)
+    {
+        float? best = null, soonest = float.MaxValue;
+        foreach (var item in view.Figures(Pickups))
+        {
+            float ahead = item.Centre.X - item.Half.X - (me.Centre.X + me.Half.X);
+            float climb = MathF.Max(0, MathF.Abs(item.Centre.Y - me.Centre.Y) - me.Half.Y - item.Half.Y + Clearance);
+            if (ahead < 0 || climb / WalkSpeed > ahead / PickupSpeed || ahead > soonest)
+                continue;
+            (best, soonest) = (item.Centre.Y, ahead);
+        }
+        return best;
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ internal sealed class PlayThrough
     private const string MainCoins = MainPage + "/Balances/coins";
     private const string MapCoins = "Canvas/Pa_Over/TopBar/Balances/coins";
     private const string FightButton = "Canvas/Pa_Over/LevelPanel/Play";
-    private const string MapBack = "Canvas/Pa_Over/Map/MapPage/Back";
+    private const string PanelClose = "Canvas/Pa_Over/LevelPanel/Close";
     private const string MapEnd = "Canvas/Pa_Over/GroupBtn";
     private const string Marker = "Canvas/Pa_Over/Map/Marker";
     private const string Spots = "Canvas/Pa_Over/Map/scroll/grid_enemy_notfull";
@@ -69,12 +69,17 @@ internal sealed class PlayThrough
                 ShopAndOpenMap();
             int level = view.MarkedLevel(Marker, Spots);
             int coins = view.Number(MapCoins);
-            if (level > range.Last || view.Shows(MapEnd))
+            if (level > range.Last || !view.Shows(FightButton))
                 break;
             if (nextPrice is { } price && coins >= price)
             {
-                hands.Tap(view.Centre(MapBack));
-                Expect(() => view.Shows(MainPage + "/Play"), "the main page from the map");
+                // The level panel's close offers the map's buttons, whose menu leads to the main page.
+                hands.Tap(view.Centre(PanelClose));
+                Expect(() => view.Shows(MapEnd + "/Menu"), "the map's buttons");
+                hands.Tap(view.Centre(MapEnd + "/Menu"));
+                // The page changes behind the fade, which takes every press until it has cleared.
+                Expect(() => view.Shows(MainPage + "/Play") && !view.Shows("Canvas/Fade"), "the main page from the map");
+                hands.Wait(0.3);
                 continue;
             }
             var record = records.TryGetValue(level, out var seen) ? seen : records[level] = new LevelRecord(level, coins);
@@ -207,6 +212,6 @@ internal sealed class PlayThrough
     private void Expect(Func<bool> done, string what)
     {
         if (!hands.WaitUntil(done, MenuPatience))
-            throw new BotStuckException($"waited {MenuPatience} s for {what} in vain");
+            throw new BotStuckException($"waited {MenuPatience} s for {what} in vain; showing: {view.ShownPages()}");
     }
 }
