@@ -33,9 +33,11 @@ internal static class BalanceChart
         float X(int level) => Left + (last == first ? width / 2f : (float)(level - first) / (last - first) * width);
         float Y(double v) => top + PanelHeight - (float)(v / max * PanelHeight);
 
-        for (int k = 0; k <= 4; k++)
+        // Quarters of 1, 2 or 4 (times a power of ten) and fifths of 5 fall on round values.
+        int divisions = Math.Abs(max / Math.Pow(10, Math.Floor(Math.Log10(max))) - 5) < 1e-9 ? 5 : 4;
+        for (int k = 0; k <= divisions; k++)
         {
-            double v = max * k / 4;
+            double v = max * k / divisions;
             raster.Line(Left, Y(v), Left + width, Y(v), Grid);
             raster.Number((long)Math.Round(v), Left - 8, (int)Y(v) - 5, Ink);
         }

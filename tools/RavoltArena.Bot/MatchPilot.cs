@@ -6,9 +6,10 @@ namespace RavoltArena.Bot;
 /// <summary>
 /// Fights one match the way a careful player would, from what the screen shows: it keeps the
 /// fighter at the left of the field, steps out of the line of every enemy shot coming at it,
-/// lines up with an opponent to fire the straight shots (the special shot once it is unlocked),
-/// powers up when the gauge can no longer pay a shot or health runs low, and eats a bean when
-/// no tier is left to climb. Moving is a drag of the mouse; attacks, power-ups and beans are the
+/// lines up with an opponent standing still to fire single shots, two in flight at most (every
+/// attack deals the power it costs, so the cheapest wastes least when it misses), powers up
+/// when the gauge can no longer pay a shot or health runs low, and eats a bean when no tier is
+/// left to climb. Moving is a drag of the mouse; attacks, power-ups and beans are the
 /// keys that press their on-screen controls.
 /// </summary>
 internal sealed class MatchPilot
@@ -36,11 +37,14 @@ internal sealed class MatchPilot
     private const float WalkSpeed = 640, PickupSpeed = 500;
     // Half the height of the fighter's own straight shots, as they are drawn.
     private const float ShotHalfHeight = 12;
-    // The share of the power gauge each attack takes: a single shot a quarter, the special shot half.
-    private const float SingleShare = 0.25f, SpecialShare = 0.5f;
+    // The share of the power gauge a single shot takes, at every tier.
+    private const float SingleShare = 0.25f;
+    private const int MaxShotsInFlight = 2, StillFrames = 6;
 
     private readonly GameView view;
     private readonly Hands hands;
+    private readonly List<Vector2> lastEnemies = new();
+    private int stillFrames;
     private float launchOffset;
     private int shotsSeen;
 
@@ -114,12 +118,22 @@ internal sealed class MatchPilot
         bool lined = enemies.Any(e => MathF.Abs(e.Centre.Y - lane) < e.Half.Y * 0.6f);
         // A shot fired into an oncoming enemy shot clashes with it, and the weaker of the two is spent.
         bool blocked = shots.Any(s => s.Centre.X > me.Centre.X && MathF.Abs(s.Centre.Y - lane) < s.Half.Y + ShotHalfHeight);
-        if (!lined || blocked)
+        // A gliding opponent is gone from the lane by the time a shot arrives: shots go at one standing still, two in flight at most.
+        bool still = Still(enemies);
+        if (!lined || blocked || !still || view.Figures(PlayerShots).Count >= MaxShotsInFlight)
             return;
-        if (view.Shows(Controls + "Skills/Skill4") && power >= SpecialShare)
-            hands.Press(Key.Digit4);
-        else if (power >= SingleShare + 0.005f)
+        if (power >= SingleShare + 0.005f)
             hands.Press(Key.Digit2);
+    }
+
+    /// <summary>Whether every opponent has stood where it is for the last few frames.</summary>
+    private bool Still(List<(Vector2 Centre, Vector2 Half)> enemies)
+    {
+        bool unmoved = enemies.Count == lastEnemies.Count && enemies.All(e => lastEnemies.Any(l => Vector2.Distance(l, e.Centre) < 0.5f));
+        stillFrames = unmoved ? stillFrames + 1 : 0;
+        lastEnemies.Clear();
+        lastEnemies.AddRange(enemies.Select(e => e.Centre));
+        return stillFrames >= StillFrames;
     }
 
     /// <summary>
