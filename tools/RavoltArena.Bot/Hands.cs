@@ -23,9 +23,6 @@ internal sealed class Hands
     /// <summary>Game seconds since the start.</summary>
     public double Now => host.Scene.Time.TimeAsDouble;
 
-    /// <summary>Whether the pointer is held down (a drag is under way).</summary>
-    public bool Holding => pointer != null;
-
     /// <summary>Runs one frame, letting go of a key pressed in the frame before: a press lasts one frame.</summary>
     public void Frame()
     {

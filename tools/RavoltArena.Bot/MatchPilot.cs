@@ -14,8 +14,8 @@ namespace RavoltArena.Bot;
 /// </summary>
 internal sealed class MatchPilot
 {
-    /// <summary>The longest a match may take before the bot gives up on it: ten minutes of game time.</summary>
-    public const double GiveUpSeconds = 600;
+    /// <summary>The most frames a match may take before the bot calls the run stuck: ten minutes of the fixed clock, counted in frames so a frozen game cannot hold it.</summary>
+    public const int GiveUpFrames = 600 * 60;
 
     private const string Controls = "Canvas/menuIngame/";
     private const string Health = Controls + "char_menu/Bars/Health/Fill";
@@ -59,10 +59,10 @@ internal sealed class MatchPilot
     {
         double start = hands.Now;
         int tier = 0;
-        while (!view.Shows(Banner))
+        for (int frames = 0; !view.Shows(Banner); frames++)
         {
-            if (hands.Now - start > GiveUpSeconds)
-                break;
+            if (frames > GiveUpFrames)
+                throw new BotStuckException($"the match was not over after {GiveUpFrames} frames; showing: {view.ShownPages()}");
             if (!DismissPopup() && view.Shows(Controls.TrimEnd('/')))
                 Step();
             tier = Math.Max(tier, view.Number(TierLabel));

@@ -129,15 +129,11 @@ internal sealed class PlayThrough
         Expect(() => view.Shows("Canvas/Pa_Over"), "the result page");
         WaitForLevelPanel();
         // The payout counts up in front of the player; the balance is read once it stands still.
-        int last = -1;
-        Expect(() =>
+        for (int last = -1, now = view.Number(MapCoins); now != last; now = view.Number(MapCoins))
         {
-            int now = view.Number(MapCoins);
-            bool still = now == last;
             last = now;
             hands.Wait(0.25);
-            return still;
-        }, "the payout to end");
+        }
     }
 
     private void WaitForLevelPanel() =>
