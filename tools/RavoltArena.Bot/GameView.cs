@@ -46,7 +46,7 @@ internal sealed class GameView
         return digits.Length == 0 ? 0 : int.Parse(digits, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The screen rectangles of the shown figures under a field container (fighters, shots): centre and half size.</summary>
+    /// <summary>The screen rectangles of the shown figures under a field container (fighters, shots, pick-ups): centre and half size.</summary>
     public List<(Vector2 Centre, Vector2 Half)> Figures(string container)
     {
         var found = new List<(Vector2, Vector2)>();
@@ -59,7 +59,7 @@ internal sealed class GameView
         return found;
     }
 
-    /// <summary>The screen rectangle of one figure on the field: the body it shows, as its outline on the screen.</summary>
+    /// <summary>The screen rectangle of one figure on the field: the outline of the body it shows (the box shots and pick-ups touch); null while it has none, as a dying opponent.</summary>
     public (Vector2 Centre, Vector2 Half)? Figure(string path) => Figure(Object(path));
 
     /// <summary>Where the object at <paramref name="path"/> stands on the screen: its own point, the feet of a fighter.</summary>

@@ -156,9 +156,10 @@ internal sealed class MatchPilot
 
     /// <summary>
     /// The centre height the fighter should head for: <paramref name="aim"/> when no shot coming at
-    /// it crosses that line, else the nearest line clear of every shot it can reach in time.
+    /// it crosses that line, else the line clear of every such shot nearest to where it stands
+    /// (and, less, to the aim).
     /// </summary>
-    private static float SafeY(( Vector2 Centre, Vector2 Half) me, List<(Vector2 Centre, Vector2 Half)> shots, float aim)
+    private static float SafeY((Vector2 Centre, Vector2 Half) me, List<(Vector2 Centre, Vector2 Half)> shots, float aim)
     {
         var threats = shots.Where(s => s.Centre.X + s.Half.X > me.Centre.X - me.Half.X && s.Centre.X - me.Centre.X < Lookahead).ToList();
         bool Clear(float y) => threats.All(s => MathF.Abs(s.Centre.Y - y) > s.Half.Y + me.Half.Y + Clearance);

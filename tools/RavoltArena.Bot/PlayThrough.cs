@@ -70,7 +70,11 @@ internal sealed class PlayThrough
             int level = view.MarkedLevel(Marker, Spots);
             int coins = view.Number(MapCoins);
             if (level > range.Last || !view.Shows(FightButton))
+            {
+                if (records.Count == 0)
+                    progress($"the profile stands at level {level}, past the levels asked for");
                 break;
+            }
             if (nextPrice is { } price && coins >= price)
             {
                 // The level panel's close offers the map's buttons, whose menu leads to the main page.
@@ -94,8 +98,7 @@ internal sealed class PlayThrough
                 {
                     record.CoinsAfter = view.Number(MapCoins);
                     record.Tier = tier;
-                    if (range.Contains(level))
-                        progress($"level {level,2}: won after {record.Tries} {(record.Tries == 1 ? "try" : "tries")}, {seconds:0.0} s, tier {tier}, coins {record.CoinsBefore} -> {record.CoinsAfter}");
+                    progress($"level {level,2}: won after {record.Tries} {(record.Tries == 1 ? "try" : "tries")}, {seconds:0.0} s, tier {tier}, coins {record.CoinsBefore} -> {record.CoinsAfter}");
                 }
             }
             else if (!record.Cleared && record.Tries >= GiveUpTries)
