@@ -57,10 +57,12 @@ public class RosterTests
         f.Host.RunSeconds(1f);
         Assert.Equal(2, gc.poolEnemy.Transform.ChildCount);
 
-        gc.CurrentBloodEnemy -= 100;
+        // A hit of a third of the pair's health: the bar keeps the other two thirds.
+        int hit = both / 3;
+        gc.CurrentBloodEnemy -= hit;
         gc.setEnemyBold();
         var fill = gc.enemy_menu.Transform.GetChild(1).GetChild(0).GetChild(0).GameObject.GetComponent<Image>()!;
-        Assert.Equal((both - 100) / (float)both, fill.FillAmount, 4);
+        Assert.Equal((both - hit) / (float)both, fill.FillAmount, 4);
     }
 
     [Fact]

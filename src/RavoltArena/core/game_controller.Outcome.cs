@@ -79,7 +79,7 @@ public sealed partial class game_controller
         if (Pa_Over != null && Pa_Over.Transform.ChildCount > 2)
             Pa_Over.Transform.GetChild(2).GameObject.SetActive(true);
         BG_ingame?.SetActive(false);
-        // The in-match controls end with the match, as leaving one hides them.
+        // The match's controls go with it: left up, they would lie over the main page and take its presses.
         menuIngame?.SetActive(false);
         BG_menu?.SetActive(true);
         // The fight's music ends with the fight.

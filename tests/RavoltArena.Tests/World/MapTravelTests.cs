@@ -35,6 +35,8 @@ public class MapTravelTests
         gc.Pa_Over!.SetActive(false);
         gc.current_level = level;
         gc.PlayGame();
+        // Long enough for the fight's background and controls to show, as in every real match.
+        f.Host.RunSeconds(1);
         if (won)
             gc.Win();
         else
@@ -242,6 +244,8 @@ public class MapTravelTests
         EndMatch(f, 5, won: true);
         f.Script(
             """
+            # The match's controls left with it: none lies over the pages to take their presses.
+            expect active:Canvas/menuIngame == false
             # Closing the panel offers the buttons, with the one for the levels ahead.
             click Canvas/Pa_Over/LevelPanel/Close
             expect active:Canvas/Pa_Over/LevelPanel == false
