@@ -12,6 +12,16 @@ namespace RavoltArena.SceneAssembly;
 /// </summary>
 internal static class WorldBuilder
 {
+    /// <summary>
+    /// Where the enemy container's origin sits on the field: its middle spots stand a little
+    /// behind the fighter's ground, which a beam (aimed at an enemy's feet, cast 30 units long)
+    /// still crosses to the right border from the fighter's start.
+    /// </summary>
+    private static readonly Vector2 EnemyGround = new(0, -110);
+
+    /// <summary>The enemy container's scale, which fits the enemy kinds on every spot between the gauges and the bottom of the view.</summary>
+    private const float EnemyScale = 0.7f;
+
     public static void Build(SceneParts parts, Transform world)
     {
         var scene = parts.Scene;
@@ -33,10 +43,14 @@ internal static class WorldBuilder
 
         var player = FighterBuilder.Build(parts, field.Transform);
         gc.Character = player.GameObject;
-        // Enemies stand on their feet: the container is lowered so the lowest spot (−250) rests
-        // them on the bottom of the view and the highest keeps most of a tall one in sight.
+        // Enemies stand on their feet, and the spots they drift between span 430 units of height
+        // while the tallest kinds are 420 tall: at full size an enemy on a high spot rose under the
+        // gauges and a tall one past the top of the view. Shrunk by the container, the lowest spot
+        // stands well inside the bottom of the view, and on a high spot even a kind whose full
+        // height is 350 stays clear of the gauges.
         gc.poolEnemy = scene.CreateObject("poolEnemy", field.Transform);
-        gc.poolEnemy.Transform.LocalPosition = new Vector3(0, -110, 0);
+        gc.poolEnemy.Transform.LocalPosition = new Vector3(EnemyGround.X, EnemyGround.Y, 0);
+        gc.poolEnemy.Transform.LocalScale = new Vector3(EnemyScale, EnemyScale, 1);
         // Pick-ups are dropped at x 700 of their container: placed so, they enter just inside the right border.
         gc.pool_items = scene.CreateObject("pool_items", field.Transform);
         gc.pool_items.Transform.LocalPosition = new Vector3(-76, 0, 0);
