@@ -19,8 +19,8 @@ internal static class WorldBuilder
     /// </summary>
     private static readonly Vector2 EnemyGround = new(0, -110);
 
-    /// <summary>The enemy container's scale, which fits the enemy kinds on every spot between the gauges and the bottom of the view.</summary>
-    private const float EnemyScale = 0.7f;
+    /// <summary>The enemy container's scale, which fits every enemy kind on every spot between the gauges and the bottom of the view.</summary>
+    private const float EnemyScale = 0.65f;
 
     public static void Build(SceneParts parts, Transform world)
     {
@@ -46,8 +46,8 @@ internal static class WorldBuilder
         // Enemies stand on their feet, and the spots they drift between span 430 units of height
         // while the tallest kinds are 420 tall: at full size an enemy on a high spot rose under the
         // gauges and a tall one past the top of the view. Shrunk by the container, the lowest spot
-        // stands well inside the bottom of the view, and on a high spot even a kind whose full
-        // height is 350 stays clear of the gauges.
+        // stands well inside the bottom of the view and even the tallest kind on a high spot
+        // stays clear of the gauges.
         gc.poolEnemy = scene.CreateObject("poolEnemy", field.Transform);
         gc.poolEnemy.Transform.LocalPosition = new Vector3(EnemyGround.X, EnemyGround.Y, 0);
         gc.poolEnemy.Transform.LocalScale = new Vector3(EnemyScale, EnemyScale, 1);

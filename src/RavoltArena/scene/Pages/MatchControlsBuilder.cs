@@ -33,12 +33,12 @@ internal static class MatchControlsBuilder
         // Enemy bar: 0 → 0 wave count; 1 → 0 → 0 health fill; 2 → 0 portraits (0 single, 1 pair).
         // The enemy bar leaves the top right corner to the leave control, so the whole of the
         // interface over the field is one band along the top, clear of every enemy's spot.
-        var enemyBar = ui.Node("enemy_menu", controls.Transform, 320, 300);
+        var enemyBar = ui.Node("enemy_menu", controls.Transform, 310, 300);
         gc.enemy_menu = enemyBar;
-        var waves = ui.Node("Waves", enemyBar.Transform, 200, 0);
-        ui.Label("Count", waves.Transform, "0", 0, 0, 80, 60, 36, UiBuilder.Gold, bold: true);
-        Gauge(ui, ui.Node("Health", enemyBar.Transform, -20, 0).Transform, "Frame", 0, 0, "bar_fill_enemy");
-        var portraits = ui.Node("Portraits", enemyBar.Transform, -260, 0);
+        var waves = ui.Node("Waves", enemyBar.Transform, 205, 0);
+        ui.Label("Count", waves.Transform, "0", 0, 0, 64, 60, 36, UiBuilder.Gold, bold: true);
+        Gauge(ui, ui.Node("Health", enemyBar.Transform, -60, 0).Transform, "Frame", 0, 0, "bar_fill_enemy");
+        var portraits = ui.Node("Portraits", enemyBar.Transform, -310, 0);
         var holder = ui.Node("Holder", portraits.Transform);
         var single = ui.Node("Single", holder.Transform);
         ui.Image("Portrait", single.Transform, "portrait_frame", 0, 0, 72, 72);
