@@ -12,16 +12,6 @@ namespace RavoltArena.SceneAssembly;
 /// </summary>
 internal static class WorldBuilder
 {
-    /// <summary>
-    /// Where the enemy container's origin sits on the field: its middle spots stand a little
-    /// behind the fighter's ground, which a beam (aimed at an enemy's feet, cast 30 units long)
-    /// still crosses to the right border from the fighter's start.
-    /// </summary>
-    private static readonly Vector2 EnemyGround = new(0, -110);
-
-    /// <summary>The enemy container's scale, which fits every enemy kind on every spot between the gauges and the bottom of the view.</summary>
-    private const float EnemyScale = 0.65f;
-
     public static void Build(SceneParts parts, Transform world)
     {
         var scene = parts.Scene;
@@ -46,11 +36,12 @@ internal static class WorldBuilder
         // Enemies stand on their feet, and the spots they drift between span 430 units of height
         // while the tallest kinds are 420 tall: at full size an enemy on a high spot rose under the
         // gauges and a tall one past the top of the view. Shrunk by the container, the lowest spot
-        // stands well inside the bottom of the view and even the tallest kind on a high spot
-        // stays clear of the gauges.
+        // stands well inside the bottom of the view and even the tallest kind on a high spot stays
+        // clear of the gauges. The middle spots stand where they stood, a little behind the
+        // fighter's ground.
         gc.poolEnemy = scene.CreateObject("poolEnemy", field.Transform);
-        gc.poolEnemy.Transform.LocalPosition = new Vector3(EnemyGround.X, EnemyGround.Y, 0);
-        gc.poolEnemy.Transform.LocalScale = new Vector3(EnemyScale, EnemyScale, 1);
+        gc.poolEnemy.Transform.LocalPosition = new Vector3(0, -110, 0);
+        gc.poolEnemy.Transform.LocalScale = new Vector3(0.65f, 0.65f, 1);
         // Pick-ups are dropped at x 700 of their container: placed so, they enter just inside the right border.
         gc.pool_items = scene.CreateObject("pool_items", field.Transform);
         gc.pool_items.Transform.LocalPosition = new Vector3(-76, 0, 0);
