@@ -14,7 +14,9 @@ internal static class UiArt
     public static IEnumerable<ArtJob> Jobs()
     {
         yield return Job("panel", 512, 384, Panel);
-        yield return Job("panel_dark", 512, 384, PanelDark);
+        yield return Job("panel_dark", 512, 384, r => PanelDark(r, 0.86f, 0.9f));
+        // The balances' backs: solid, so nothing of a page scrolling under them shows through.
+        yield return Job("panel_solid", 512, 384, r => PanelDark(r, 1f, 1f));
         foreach (var (name, rgb) in new[] { ("green", 0x3FCB3Au), ("red", 0xF0413Au), ("blue", 0x2F8BFFu), ("gold", 0xFFB81Cu), ("gray", 0x9AA3AEu) })
             yield return Job("button_" + name, 256, 96, r => Toon.Glossy(r, new RoundRect(128, 42, 120, 36, 34), Palette.Hex(rgb)));
         yield return Job("button_round", 112, 112, r => Toon.Glossy(r, new Circle(56, 52, 46), Palette.Hex(0xFF8A1E)));
@@ -82,10 +84,10 @@ internal static class UiArt
         r.Fill(new Intersect<RoundRect, Ellipse>(new RoundRect(256, 186, 232, 164, 34), new Ellipse(256, 0, 300, 90)), new Color(1, 1, 1, 0.35f), 3);
     }
 
-    private static void PanelDark(Raster r)
+    private static void PanelDark(Raster r, float topAlpha, float bottomAlpha)
     {
         var body = new RoundRect(256, 188, 244, 176, 36);
-        r.Fill(body, LinearGradient.Vertical(12, 364, GradientStops.Even(Palette.Hex(0x1C2240, 0.86f), Palette.Hex(0x0B0E1E, 0.9f))));
+        r.Fill(body, LinearGradient.Vertical(12, 364, GradientStops.Even(Palette.Hex(0x1C2240, topAlpha), Palette.Hex(0x0B0E1E, bottomAlpha))));
         r.Stroke(body, Palette.Hex(0x7FA8FF, 0.6f), 3);
         r.Stroke(new RoundRect(256, 188, 232, 164, 28), Palette.Hex(0xFFFFFF, 0.12f), 2);
     }

@@ -70,7 +70,7 @@ public sealed class PhysicsWorld2D : ISceneSystem
             if (shape.TryEnter(start, delta, out float t))
                 results.Add(new RaycastHit2D(colliders[i], start + delta * t, t * length, t));
         }
-        results.Sort(NearestFirst.Instance);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 
@@ -222,10 +222,6 @@ public sealed class PhysicsWorld2D : ISceneSystem
 
     private readonly record struct Enter(Collider2D A, Collider2D B, long Key);
 
-    private sealed class NearestFirst : IComparer<RaycastHit2D>
-    {
-        public static readonly NearestFirst Instance = new();
-
-        public int Compare(RaycastHit2D x, RaycastHit2D y) => x.Distance.CompareTo(y.Distance);
-    }
+    // A comparison delegate made once: sorting through an IComparer wraps it in a new delegate at every sort.
+    private static readonly Comparison<RaycastHit2D> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
 }

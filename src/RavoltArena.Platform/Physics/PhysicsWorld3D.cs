@@ -74,7 +74,7 @@ public sealed class PhysicsWorld3D : ISceneSystem
             if (box.TryHit(ray, maxDistance, out float d))
                 results.Add(new RaycastHit(box, ray.GetPoint(d), d));
         }
-        results.Sort(NearestFirst.Instance);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 
@@ -169,10 +169,6 @@ public sealed class PhysicsWorld3D : ISceneSystem
         }
     }
 
-    private sealed class NearestFirst : IComparer<RaycastHit>
-    {
-        public static readonly NearestFirst Instance = new();
-
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    // A comparison delegate made once: sorting through an IComparer wraps it in a new delegate at every sort.
+    private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
 }

@@ -121,12 +121,9 @@ public abstract class Component
             Log.Write($"Coroutine couldn't be started because the game object '{GameObject.Name}' is inactive!");
             return Coroutine.Finished;
         }
-        var co = new Coroutine(this, routine);
         coroutines ??= new();
         coroutines.RemoveAll(static c => c.IsFinished);
-        coroutines.Add(co);
-        Scene.Scheduler.Start(co);
-        return co;
+        return Scene.Scheduler.Start(this, routine, coroutines);
     }
 
     /// <summary>
@@ -145,6 +142,7 @@ public abstract class Component
         return StartCoroutine(routine);
     }
 
+    /// <summary>Ends the sequence of <paramref name="routine"/>; a handle whose sequence already finished is left alone.</summary>
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
     public void StopAllCoroutines()
@@ -219,11 +217,10 @@ public abstract class Component
             Scene.BreakContract(Scene, SceneContractKind.Call, methodName, $"found no parameterless method on {GetType().Name}", this);
             return null;
         }
-        var call = new ScheduledCall(this, methodName, action);
         calls ??= new();
         calls.RemoveAll(static c => !c.Pending);
+        var call = Scene.Scheduler.Schedule(this, methodName, action, delay, interval);
         calls.Add(call);
-        Scene.Scheduler.Schedule(call, delay, interval);
         return call;
     }
 

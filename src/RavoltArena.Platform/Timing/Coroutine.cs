@@ -1,133 +1,47 @@
-using System.Collections;
 using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Timing;
 
 /// <summary>
-/// A running timed sequence: an iterator method stepped by the <see cref="Scheduler"/>. What it
-/// yields decides when it resumes: null (the next frame), <see cref="WaitForSeconds"/> (game
-/// time), <see cref="WaitForEndOfFrame"/>, an <see cref="IWait"/> (including another coroutine),
-/// or a nested iterator, which runs to its end before the outer one goes on.
+/// The handle of a running timed sequence: an iterator method stepped by the <see cref="Scheduler"/>.
+/// What it yields decides when it resumes: null (the next frame), <see cref="WaitForSeconds"/>
+/// (game time), <see cref="WaitForEndOfFrame"/>, an <see cref="IWait"/> (including another
+/// sequence's handle), or a nested iterator, which runs to its end before the outer one goes on.
+/// <para>
+/// The scheduler reuses the record behind a handle for later sequences once the one it carried
+/// has finished, so starting a sequence allocates nothing but its iterator. Each reuse bumps the
+/// record's generation and a handle remembers the generation it was made for: a handle kept after
+/// its sequence finished reads finished for good, and its <see cref="Stop"/> never reaches a later
+/// sequence. The default handle is one that never ran.
+/// </para>
 /// </summary>
-public sealed class Coroutine : IWait
+public readonly struct Coroutine : IWait
 {
     /// <summary>The handle returned when a sequence could not start.</summary>
-    internal static readonly Coroutine Finished = new();
+    internal static readonly Coroutine Finished = default;
 
-    // The iterator running now; the ones it is nested in wait in outer, made only when a
-    // sequence nests, so a plain sequence costs its handle and nothing more.
-    private IEnumerator? top;
-    private List<IEnumerator>? outer;
+    private readonly CoroutineRunner? runner;
+    private readonly int generation;
 
-    internal Coroutine(Component owner, IEnumerator routine)
+    internal Coroutine(CoroutineRunner runner)
     {
-        Owner = owner;
-        top = routine;
+        this.runner = runner;
+        generation = runner.Generation;
     }
 
-    private Coroutine()
-    {
-        IsFinished = true;
-    }
+    /// <summary>The component that started the sequence; null once the handle is finished.</summary>
+    public Component? Owner => Live ? runner!.Owner : null;
 
-    public Component? Owner { get; }
-
-    public bool IsFinished { get; private set; }
+    public bool IsFinished => !Live || runner!.IsFinished;
 
     bool IWait.KeepWaiting => !IsFinished;
 
-    internal WaitKind Kind { get; private set; }
+    private bool Live => runner != null && runner.Generation == generation;
 
-    internal double ResumeAt { get; private set; }
-
-    internal long ResumeFrame { get; private set; }
-
-    internal IWait? WaitingOn { get; private set; }
-
-    /// <summary>Ends the sequence; it never resumes.</summary>
+    /// <summary>Ends the sequence; it never resumes. Does nothing once it has finished.</summary>
     public void Stop()
     {
-        IsFinished = true;
-        top = null;
-        outer?.Clear();
-        WaitingOn = null;
-    }
-
-    /// <summary>Runs the sequence up to its next yield.</summary>
-    internal void Step(Scheduler scheduler)
-    {
-        while (!IsFinished)
-        {
-            var running = top!;
-            bool moved;
-            try
-            {
-                using (new Scene.CallerScope(Owner))
-                    moved = running.MoveNext();
-            }
-            catch (Exception e)
-            {
-                Stop();
-                scheduler.Scene.ReportError(e, $"timed sequence of {Owner?.GetType().Name}");
-                return;
-            }
-            if (IsFinished)
-                return; // it stopped itself
-            if (!moved)
-            {
-                if (outer is { Count: > 0 })
-                {
-                    top = outer[^1];
-                    outer.RemoveAt(outer.Count - 1);
-                }
-                else
-                {
-                    Stop();
-                }
-                continue;
-            }
-            if (running.Current is IEnumerator nested)
-            {
-                (outer ??= new List<IEnumerator>(2)).Add(running);
-                top = nested;
-                continue;
-            }
-            Park(running.Current, scheduler);
-            return;
-        }
-    }
-
-    private void Park(object? yielded, Scheduler scheduler)
-    {
-        var time = scheduler.Scene.Time;
-        ResumeFrame = time.FrameCount + 1;
-        WaitingOn = null;
-        switch (yielded)
-        {
-            case WaitForSeconds w:
-                Kind = WaitKind.Time;
-                ResumeAt = time.TimeAsDouble + w.Seconds;
-                break;
-            case WaitForEndOfFrame:
-                Kind = WaitKind.EndOfFrame;
-                if (!scheduler.InEndOfFrame)
-                    ResumeFrame = time.FrameCount;
-                break;
-            case IWait wait:
-                Kind = WaitKind.Condition;
-                WaitingOn = wait;
-                break;
-            default:
-                Kind = WaitKind.Frame;
-                break;
-        }
-    }
-
-    internal enum WaitKind
-    {
-        Frame,
-        Time,
-        EndOfFrame,
-        Condition,
+        if (Live)
+            runner!.Stop();
     }
 }

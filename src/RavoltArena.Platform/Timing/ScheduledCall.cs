@@ -3,40 +3,45 @@ using RavoltArena.Platform.SceneGraph;
 namespace RavoltArena.Platform.Timing;
 
 /// <summary>
-/// A pending delayed or repeating call of a component method by name. Cancelling the handle, or
-/// cancelling all calls of its component, stops it before its next firing.
+/// The handle of a pending delayed or repeating call of a component method by name. Cancelling
+/// the handle, or cancelling all calls of its component, stops it before its next firing.
+/// <para>
+/// The scheduler reuses the record behind a handle for later calls once the one it carried is
+/// over, so scheduling a call allocates nothing. A handle remembers the generation of the record
+/// it was made for: once its call has fired its last time or been cancelled it reads not pending
+/// for good, and its <see cref="Cancel"/> never reaches a later call.
+/// </para>
 /// </summary>
-public sealed class ScheduledCall
+public readonly struct ScheduledCall
 {
-    private readonly Action action;
+    private readonly CallRecord? record;
+    private readonly int generation;
 
-    internal ScheduledCall(Component owner, string methodName, Action action)
+    internal ScheduledCall(CallRecord record)
     {
-        Owner = owner;
-        MethodName = methodName;
-        this.action = action;
+        this.record = record;
+        generation = record.Generation;
     }
 
-    public Component Owner { get; }
+    /// <summary>The component whose method is called; null once the call is over.</summary>
+    public Component? Owner => Live ? record!.Owner : null;
 
-    public string MethodName { get; }
+    /// <summary>The method's name; null once the call is over.</summary>
+    public string? MethodName => Live ? record!.MethodName : null;
 
     /// <summary>Game time of the next firing.</summary>
-    public double DueTime { get; internal set; }
+    public double DueTime => Live ? record!.DueTime : double.NaN;
 
     /// <summary>Seconds between firings; negative for a single delayed call.</summary>
-    public double Interval { get; internal set; }
+    public double Interval => Live ? record!.Interval : double.NaN;
 
-    public bool Pending { get; private set; } = true;
+    public bool Pending => Live && record!.Pending;
 
-    public void Cancel() => Pending = false;
-
-    internal void Fire()
+    public void Cancel()
     {
-        if (Interval > 0)
-            DueTime += Interval;
-        else
-            Pending = false;
-        action();
+        if (Live)
+            record!.Pending = false;
     }
+
+    private bool Live => record != null && record.Generation == generation;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using RavoltArena.Platform.SceneGraph;
 
 namespace RavoltArena.Platform.Timing;
@@ -5,12 +6,17 @@ namespace RavoltArena.Platform.Timing;
 /// <summary>
 /// Runs a scene's timed sequences and its delayed and repeating calls on game time. A sequence
 /// or call added while the scheduler walks its lists is seen from the next pass on, and finished
-/// entries are swept only at the end of a frame, so neither list changes shape mid-walk.
+/// entries are swept only at the end of a frame, so neither list changes shape mid-walk. A swept
+/// entry's record waits in a free list for the next sequence or call, so a steady scene that keeps
+/// starting them allocates no records; the handles given out stay safe across the reuse (see
+/// <see cref="Coroutine"/> and <see cref="ScheduledCall"/>).
 /// </summary>
 public sealed class Scheduler
 {
-    private readonly List<Coroutine> coroutines = new();
-    private readonly List<ScheduledCall> calls = new();
+    private readonly List<CoroutineRunner> coroutines = new();
+    private readonly List<CallRecord> calls = new();
+    private readonly Stack<CoroutineRunner> freeRunners = new();
+    private readonly Stack<CallRecord> freeCalls = new();
 
     internal Scheduler(Scene scene)
     {
@@ -49,18 +55,33 @@ public sealed class Scheduler
         }
     }
 
-    internal void Start(Coroutine co)
+    /// <summary>
+    /// Runs <paramref name="routine"/> up to its first yield and keeps it if it goes on. Its handle
+    /// joins <paramref name="owned"/> before that first step, so a sequence that stops all of its
+    /// owner's sequences at once stops itself too.
+    /// </summary>
+    internal Coroutine Start(Component owner, IEnumerator routine, List<Coroutine> owned)
     {
-        co.Step(this);
-        if (!co.IsFinished)
-            coroutines.Add(co);
+        var runner = freeRunners.Count > 0 ? freeRunners.Pop() : new CoroutineRunner();
+        runner.Begin(owner, routine);
+        var handle = new Coroutine(runner);
+        owned.Add(handle);
+        runner.Step(this);
+        if (runner.IsFinished)
+            Free(runner);
+        else
+            coroutines.Add(runner);
+        return handle;
     }
 
-    internal void Schedule(ScheduledCall call, float delay, float interval)
+    internal ScheduledCall Schedule(Component owner, string methodName, Action action, float delay, float interval)
     {
+        var call = freeCalls.Count > 0 ? freeCalls.Pop() : new CallRecord();
+        call.Begin(owner, methodName, action);
         call.DueTime = Scene.Time.TimeAsDouble + Math.Max(0f, delay);
         call.Interval = interval;
         calls.Add(call);
+        return new ScheduledCall(call);
     }
 
     /// <summary>Fires the calls that are due, catching up on every missed firing of a long frame.</summary>
@@ -73,19 +94,20 @@ public sealed class Scheduler
             var call = calls[i];
             while (call.Pending && call.DueTime <= now + 1e-9)
             {
-                if (call.Owner.IsDestroyed)
+                var owner = call.Owner!;
+                if (owner.IsDestroyed)
                 {
-                    call.Cancel();
+                    call.Pending = false;
                     break;
                 }
                 try
                 {
-                    using (new Scene.CallerScope(call.Owner))
+                    using (new Scene.CallerScope(owner))
                         call.Fire();
                 }
                 catch (Exception e)
                 {
-                    Scene.ReportError(e, $"{call.Owner.GetType().Name}.{call.MethodName}");
+                    Scene.ReportError(e, $"{owner.GetType().Name}.{call.MethodName}");
                 }
             }
         }
@@ -98,12 +120,12 @@ public sealed class Scheduler
         for (int i = 0; i < count; i++)
         {
             var co = coroutines[i];
-            if (co.IsFinished || co.Kind == Coroutine.WaitKind.EndOfFrame || time.FrameCount < co.ResumeFrame)
+            if (co.IsFinished || co.Kind == CoroutineRunner.WaitKind.EndOfFrame || time.FrameCount < co.ResumeFrame)
                 continue;
             bool ready = co.Kind switch
             {
-                Coroutine.WaitKind.Time => time.TimeAsDouble + 1e-9 >= co.ResumeAt,
-                Coroutine.WaitKind.Condition => !co.WaitingOn!.KeepWaiting,
+                CoroutineRunner.WaitKind.Time => time.TimeAsDouble + 1e-9 >= co.ResumeAt,
+                CoroutineRunner.WaitKind.Condition => !co.WaitingOn!.KeepWaiting,
                 _ => true,
             };
             if (ready)
@@ -119,7 +141,7 @@ public sealed class Scheduler
         for (int i = 0; i < count; i++)
         {
             var co = coroutines[i];
-            if (!co.IsFinished && co.Kind == Coroutine.WaitKind.EndOfFrame && frame >= co.ResumeFrame)
+            if (!co.IsFinished && co.Kind == CoroutineRunner.WaitKind.EndOfFrame && frame >= co.ResumeFrame)
                 co.Step(this);
         }
         InEndOfFrame = false;
@@ -127,7 +149,37 @@ public sealed class Scheduler
 
     internal void Sweep()
     {
-        coroutines.RemoveAll(static co => co.IsFinished);
-        calls.RemoveAll(static call => !call.Pending);
+        int kept = 0;
+        for (int i = 0; i < coroutines.Count; i++)
+        {
+            var co = coroutines[i];
+            if (co.IsFinished)
+                Free(co);
+            else
+                coroutines[kept++] = co;
+        }
+        coroutines.RemoveRange(kept, coroutines.Count - kept);
+
+        kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Pending)
+            {
+                calls[kept++] = call;
+            }
+            else
+            {
+                call.Release();
+                freeCalls.Push(call);
+            }
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
+    }
+
+    private void Free(CoroutineRunner runner)
+    {
+        runner.Release();
+        freeRunners.Push(runner);
     }
 }

@@ -19,6 +19,11 @@ public sealed class skill_char : Component, ITriggerEnter2D
     private static readonly WaitForSeconds CastDelay = new(0.01f);
     private static readonly WaitForSeconds BeamLinger = new(0.8f);
 
+    // A beam's line is cast far enough to cross the whole field (40 by 22.5 units) from anywhere
+    // on it: cast 30 units, a beam fired from the left of the fighter's half, or down at an enemy
+    // close by, met no border and went out where it started.
+    private const float BeamReach = 48f;
+
     /// <summary>Damage; set by the launcher, lowered by clashes.</summary>
     public float damn;
 
@@ -116,7 +121,7 @@ public sealed class skill_char : Component, ITriggerEnter2D
         var from = new Vector2(position.X, position.Y);
         var direction = target - position;
         direction = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitX;
-        var far = position + direction * 30f;
+        var far = position + direction * BeamReach;
         PhysicsWorld2D.Of(Scene).LinecastAll(from, new Vector2(far.X, far.Y), castHits);
         yield return CastDelay;
         foreach (var hit in castHits)

@@ -33,10 +33,15 @@ internal static class WorldBuilder
 
         var player = FighterBuilder.Build(parts, field.Transform);
         gc.Character = player.GameObject;
-        // Enemies stand on their feet: the container is lowered so the lowest spot (−250) rests
-        // them on the bottom of the view and the highest keeps most of a tall one in sight.
+        // Enemies stand on their feet, and the spots they drift between span 430 units of height
+        // while the tallest kinds are 420 tall: at full size an enemy on a high spot rose under the
+        // gauges and a tall one past the top of the view. Shrunk by the container, the lowest spot
+        // stands well inside the bottom of the view and even the tallest kind on a high spot stays
+        // clear of the gauges. The middle spots stand where they stood, a little behind the
+        // fighter's ground.
         gc.poolEnemy = scene.CreateObject("poolEnemy", field.Transform);
         gc.poolEnemy.Transform.LocalPosition = new Vector3(0, -110, 0);
+        gc.poolEnemy.Transform.LocalScale = new Vector3(0.65f, 0.65f, 1);
         // Pick-ups are dropped at x 700 of their container: placed so, they enter just inside the right border.
         gc.pool_items = scene.CreateObject("pool_items", field.Transform);
         gc.pool_items.Transform.LocalPosition = new Vector3(-76, 0, 0);

@@ -12,7 +12,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
 
     public static TheoryData<string, string[]> Sets => new()
     {
-        { "ui", ["panel", "panel_dark", "button_green", "button_red", "button_blue", "button_gold", "button_gray", "button_round",
+        { "ui", ["panel", "panel_dark", "panel_solid", "button_green", "button_red", "button_blue", "button_gold", "button_gray", "button_round",
             "icon_coin", "icon_bean", "icon_settings", "icon_sound_on", "icon_sound_off", "icon_music_on", "icon_music_off", "icon_close",
             "icon_play", "icon_pause", "icon_back", "icon_lock", "icon_star", "icon_power", "icon_shield", "icon_heart",
             "icon_trophy", "icon_gamepad", "icon_gift",

@@ -34,19 +34,20 @@ public class MoveTweenTests : IDisposable
     }
 
     [Fact]
-    public void Arrival_lands_exactly_calls_back_once_and_removes_the_tween()
+    public void Arrival_lands_exactly_calls_back_once_and_leaves_the_tween_idle()
     {
         var target = new Vector3(3.3f, -1.7f, 0.1f);
         int completions = 0;
-        var tween = MoveTween.MoveTo(mover, target, 7f, EaseType.OutBack, () => completions++);
+        var flight = MoveTween.MoveTo(mover, target, 7f, EaseType.OutBack, () => completions++);
+        var tween = flight.Tween!;
         Assert.Equal(Vector3.Distance(Vector3.Zero, target) / 7f, tween.Duration, 5);
 
         f.Seconds(tween.Duration + 0.05f);
 
         Assert.Equal(target, mover.Transform.Position);
         Assert.Equal(1, completions);
-        Assert.False(tween.IsMoving);
-        Assert.Null(mover.GetComponent<MoveTween>());
+        Assert.False(flight.IsMoving);
+        Assert.False(tween.IsMoving || tween.Enabled); // kept for the next flight, costing no frame
 
         f.Frames(30);
         Assert.Equal(1, completions);
@@ -58,7 +59,7 @@ public class MoveTweenTests : IDisposable
     {
         // A pooled shot starts its flight when the spawn enables it, and its launcher places it after.
         var to = new Vector3(10f, 0f, 0f);
-        var tween = MoveTween.MoveTo(mover, to, 5f, EaseType.Linear);
+        var tween = MoveTween.MoveTo(mover, to, 5f, EaseType.Linear).Tween!;
         var from = new Vector3(6f, 2f, 0f);
         mover.Transform.Position = from;
 
@@ -109,12 +110,13 @@ public class MoveTweenTests : IDisposable
     public void Stopping_or_destroying_leaves_the_object_where_it_is(string how)
     {
         int completions = 0;
-        var tween = MoveTween.MoveTo(mover, new Vector3(10f, 0f, 0f), 5f, EaseType.Linear, () => completions++);
+        var flight = MoveTween.MoveTo(mover, new Vector3(10f, 0f, 0f), 5f, EaseType.Linear, () => completions++);
+        var tween = flight.Tween!;
         f.Frames(30);
 
         switch (how)
         {
-            case "Stop": tween.Stop(); break;
+            case "Stop": flight.Stop(); break;
             case "DestroyComponent": f.Scene.DestroyComponent(tween); break;
             default: mover.AddComponent<Helper>().Destroy(tween); break;
         }
@@ -122,8 +124,7 @@ public class MoveTweenTests : IDisposable
 
         Assert.Equal(2.5f, mover.Transform.Position.X, 3);
         Assert.Equal(0, completions);
-        Assert.False(tween.IsMoving);
-        Assert.True(tween.IsDestroyed);
+        Assert.False(flight.IsMoving || tween.IsMoving);
     }
 
     [Fact]
@@ -157,8 +158,28 @@ public class MoveTweenTests : IDisposable
 
         Assert.Equal(new Vector3(2.5f, 4f, 0f), mover.Transform.Position);
         Assert.Equal(0, firstDone);
-        Assert.Null(mover.GetComponent<MoveTween>());
+        Assert.Single(mover.Components, c => c is MoveTween);
         Assert.False(second.IsMoving);
+    }
+
+    [Fact]
+    public void A_finished_flights_handle_never_stops_the_next_flight_which_allocates_nothing()
+    {
+        var first = MoveTween.MoveTo(mover, new Vector3(1f, 0f, 0f), 10f, EaseType.Linear);
+        f.Frames(10);
+        Assert.False(first.IsMoving);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var second = MoveTween.MoveTo(mover, Vector3.Zero, 10f, EaseType.Linear);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        first.Stop();
+        f.Frames(3);
+
+        Assert.Equal(0, allocated);
+        Assert.Same(first.Tween, second.Tween);
+        Assert.True(second.IsMoving);
+        Assert.False(first.IsMoving);
+        Assert.Equal(1f - 3f / 60f * 10f, mover.Transform.Position.X, 3);
     }
 
     [Fact]

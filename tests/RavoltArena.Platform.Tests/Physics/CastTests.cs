@@ -50,6 +50,9 @@ public class CastTests : IDisposable
         var reused = new List<RaycastHit2D> { default };
         Assert.Equal(3, world.LinecastAll(new Vector2(0, 0), new Vector2(20, 0), reused));
         Assert.Equal(hits, reused);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.LinecastAll(new Vector2(0, 0), new Vector2(20, 0), reused); // a full list: sorting allocates nothing either
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -153,7 +153,7 @@ public class TimedSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Starting_a_sequence_or_a_call_by_name_costs_its_handle_and_nothing_more()
+    public void Once_warm_starting_a_sequence_or_a_call_by_name_allocates_nothing()
     {
         var r = Make();
         var beat = new OneBeat();
@@ -171,20 +171,54 @@ public class TimedSequenceTests : IDisposable
             Round();
         long rounds = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // What the same handles cost alone; kept, so none is optimised away.
-        var kept = new object[20];
-        Action bump = r.Bump;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
-        {
-            kept[2 * i] = new Coroutine(r, beat);
-            kept[2 * i + 1] = new ScheduledCall(r, nameof(Runner.Bump), bump);
-        }
-        long handles = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(handles, rounds);
+        Assert.Equal(0, rounds);
         Assert.Equal(12, r.Bumps);
         Assert.Equal(0, f.Scene.Scheduler.RunningCoroutines + f.Scene.Scheduler.PendingCalls);
+    }
+
+    [Fact]
+    public void A_finished_sequences_handle_never_reaches_the_sequence_that_reuses_its_record()
+    {
+        var r = Make();
+        var waiter = Make();
+        var old = r.StartCoroutine(r.EndOfFrameLoop());
+        old.Stop();
+        f.Frames(1); // swept: its record is free for the next sequence
+        var next = r.StartCoroutine(r.EndOfFrameLoop());
+        var sawOld = waiter.StartCoroutine(WaitFor(old, new Flag { Wait = false }, waiter.Trace));
+
+        old.Stop();
+        r.StopCoroutine(old);
+        f.Frames(3);
+
+        Assert.True(old.IsFinished);
+        Assert.Null(old.Owner);
+        Assert.False(next.IsFinished);
+        Assert.Equal(3, r.Trace.Count(l => l.StartsWith("eof")));
+        Assert.True(sawOld.IsFinished); // a sequence waiting on the stale handle did not wait on its successor
+        Assert.Equal(["outer saw inner end", "outer saw flag"], waiter.Trace);
+    }
+
+    [Fact]
+    public void A_spent_calls_handle_never_reaches_the_call_that_reuses_its_record()
+    {
+        var first = Make();
+        var second = Make();
+        var fired = first.Invoke(nameof(Runner.Bump), 0f)!.Value;
+        f.Frames(2); // fired and swept
+        var later = second.InvokeRepeating(nameof(Runner.Bump), 0.1f, 0.1f)!.Value;
+
+        fired.Cancel();
+        first.CancelInvoke(nameof(Runner.Bump));
+        first.CancelInvoke();
+        f.Seconds(0.55f);
+
+        Assert.False(fired.Pending);
+        Assert.Null(fired.MethodName);
+        Assert.True(later.Pending);
+        Assert.True(second.IsInvoking(nameof(Runner.Bump)));
+        Assert.False(first.IsInvoking());
+        Assert.Equal((1, 5), (first.Bumps, second.Bumps));
     }
 
     [Fact]

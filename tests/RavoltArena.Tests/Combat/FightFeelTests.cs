@@ -15,6 +15,8 @@ public class FightFeelTests
 {
     private static skill_char HitWith(FightFixture f, EnemyController enemy, float damage, bool beam = false)
     {
+        // A spot inside the field: an enemy still waiting at its entry stands just past the right border.
+        enemy.Transform.LocalPosition = new Vector3(330, 0, 0);
         var shot = f.Game.Scene.RequireService<ObjectPool>().Spawn(f.Player.single_skill[0], f.PlayerShots).GetComponent<skill_char>()!;
         shot.Transform.Position = enemy.Transform.Position + new Vector3(-1f, 0.5f, 0f);
         shot.damn = damage;
@@ -41,8 +43,7 @@ public class FightFeelTests
         var enemy = f.Enemy;
         var figure = enemy.GetComponent<SkeletonAnimator>()!;
         var figureColor = figure.Color;
-        var at = enemy.Transform.Position + new Vector3(-1f, 0.5f, 0f);
-        HitWith(f, enemy, 12.4f);
+        var at = HitWith(f, enemy, 12.4f).Transform.Position;
         f.Game.Host.RunFrames(2);
 
         Assert.Equal(HitFlash.FlashColor, enemy.GetComponent<DrawTint>()!.Color);

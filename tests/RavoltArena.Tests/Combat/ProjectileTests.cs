@@ -74,7 +74,8 @@ public class ProjectileTests
 
     [Theory]
     [InlineData(0f, 0f, 0f, 10f, true)]    // straight up: the top border ends it
-    [InlineData(-60f, 0f, -59f, 0f, false)] // far outside the field: no border on its line
+    [InlineData(-18f, 0f, 10f, 0f, true)]   // from the left of the fighter's half: the right border, 38 units on
+    [InlineData(-90f, 0f, -89f, 0f, false)] // far outside the field: no border on its line
     public void A_beam_that_meets_a_border_or_none_is_withdrawn_without_an_explosion_and_play_resumes(float x, float y, float tx, float ty, bool flies)
     {
         using var f = new FightFixture();

@@ -31,12 +31,14 @@ internal static class MatchControlsBuilder
         Gauge(ui, bars.Transform, "Power", 0, -22, "bar_fill_power");
 
         // Enemy bar: 0 → 0 wave count; 1 → 0 → 0 health fill; 2 → 0 portraits (0 single, 1 pair).
-        var enemyBar = ui.Node("enemy_menu", controls.Transform, 400, 300);
+        // The enemy bar leaves the top right corner to the leave control, so the whole of the
+        // interface over the field is one band along the top, clear of every enemy's spot.
+        var enemyBar = ui.Node("enemy_menu", controls.Transform, 310, 300);
         gc.enemy_menu = enemyBar;
-        var waves = ui.Node("Waves", enemyBar.Transform, 200, 0);
-        ui.Label("Count", waves.Transform, "0", 0, 0, 80, 60, 36, UiBuilder.Gold, bold: true);
-        Gauge(ui, ui.Node("Health", enemyBar.Transform, -20, 0).Transform, "Frame", 0, 0, "bar_fill_enemy");
-        var portraits = ui.Node("Portraits", enemyBar.Transform, -260, 0);
+        var waves = ui.Node("Waves", enemyBar.Transform, 205, 0);
+        ui.Label("Count", waves.Transform, "0", 0, 0, 64, 60, 36, UiBuilder.Gold, bold: true);
+        Gauge(ui, ui.Node("Health", enemyBar.Transform, -60, 0).Transform, "Frame", 0, 0, "bar_fill_enemy");
+        var portraits = ui.Node("Portraits", enemyBar.Transform, -310, 0);
         var holder = ui.Node("Holder", portraits.Transform);
         var single = ui.Node("Single", holder.Transform);
         ui.Image("Portrait", single.Transform, "portrait_frame", 0, 0, 72, 72);
@@ -44,7 +46,7 @@ internal static class MatchControlsBuilder
         ui.Image("Portrait0", pair.Transform, "portrait_frame", -40, 0, 64, 64);
         ui.Image("Portrait1", pair.Transform, "portrait_frame", 40, 0, 64, 64);
 
-        ui.IconButton("Pause", controls.Transform, "icon_back", 580, 230, 80);
+        ui.IconButton("Pause", controls.Transform, "icon_back", 596, 300, 72);
 
         var skills = ui.Node("Skills", controls.Transform, 430, -250);
         SkillButton(ui, skills.Transform, "Skill2", -230, 0, "icon_power");
