@@ -32,10 +32,10 @@ internal sealed record EnemyDesign(int Kind, EnemyHead Shape, bool Fierce, bool 
             EnemyHead.Cyclops => 1.05f,
             _ => 1f,
         };
-        // The champions start about where the fierce kinds end and grow slowly: at the field's
-        // highest spot a taller one would stand with its head out of the view. They look bigger
-        // by their bulk instead.
-        float h = storm ? Math.Clamp((395f + (kind - 20) * 5f) * size, 400f, 440f) : Math.Clamp((200f + kind * 10.5f) * size, 200f, 420f);
+        // The champions start about where the fierce kinds end and grow slowly, no taller than the
+        // tallest of those: on the field's highest spot a taller one would stand under the gauges.
+        // They look bigger by their bulk instead.
+        float h = storm ? Math.Clamp((385f + (kind - 20) * 4f) * size, 380f, 420f) : Math.Clamp((200f + kind * 10.5f) * size, 200f, 420f);
         float bulk = (shape switch { EnemyHead.Ogre or EnemyHead.Demon or EnemyHead.Beast => 1.3f, EnemyHead.Imp or EnemyHead.Wraith => 0.85f, EnemyHead.Skull => 0.8f, _ => 1f })
             * (storm ? 1.22f : fierce ? 1.1f : 1f);
         float headR = h * (shape is EnemyHead.Imp or EnemyHead.Slime ? 0.14f : 0.115f);

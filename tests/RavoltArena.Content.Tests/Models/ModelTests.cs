@@ -95,7 +95,7 @@ public sealed class ModelTests
             }
         }
         Assert.True(EnemyModels.Height(19) > EnemyModels.Height(0) + 150);
-        Assert.True(EnemyModels.Height(EnemyModels.Count - 1) > EnemyModels.Height(19));
+        Assert.True(EnemyModels.Height(EnemyModels.Count - 1) >= EnemyModels.Height(19));
     }
 
     [Fact]

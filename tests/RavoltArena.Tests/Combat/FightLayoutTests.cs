@@ -42,8 +42,8 @@ public class FightLayoutTests : IDisposable
 
     /// <summary>
     /// The box of kind <paramref name="kind"/> in its own space: from its feet to its height, as
-    /// wide as its idle pose is drawn (every attachment's corners; a fierce kind's glow may spill
-    /// above its height, as a glow may).
+    /// wide as its idle pose is drawn (every attachment's corners but the aura's: a fierce kind's
+    /// glow may spill past its body, as a glow may).
     /// </summary>
     private (Vector2 Min, Vector2 Max) Figure(int kind)
     {
@@ -52,6 +52,8 @@ public class FightLayoutTests : IDisposable
         foreach (var draw in pose)
         {
             var a = draw.Attachment;
+            if (a.Name == "aura")
+                continue;
             float turn = a.Rotation * MathF.PI / 180f, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
             foreach (var (cx, cy) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
             {

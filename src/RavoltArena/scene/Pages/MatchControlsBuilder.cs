@@ -38,7 +38,7 @@ internal static class MatchControlsBuilder
         var waves = ui.Node("Waves", enemyBar.Transform, 205, 0);
         ui.Label("Count", waves.Transform, "0", 0, 0, 64, 60, 36, UiBuilder.Gold, bold: true);
         Gauge(ui, ui.Node("Health", enemyBar.Transform, -60, 0).Transform, "Frame", 0, 0, "bar_fill_enemy");
-        var portraits = ui.Node("Portraits", enemyBar.Transform, -310, 0);
+        var portraits = ui.Node("Portraits", enemyBar.Transform, -320, 0);
         var holder = ui.Node("Holder", portraits.Transform);
         var single = ui.Node("Single", holder.Transform);
         ui.Image("Portrait", single.Transform, "portrait_frame", 0, 0, 72, 72);
