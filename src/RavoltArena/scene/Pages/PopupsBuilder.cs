@@ -1,5 +1,6 @@
 using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
+using RavoltArena.World;
 
 namespace RavoltArena.SceneAssembly.Pages;
 
@@ -17,7 +18,8 @@ internal static class PopupsBuilder
         gc.popup_endgame = endgame;
         ui.PopIn(ui.Image("Victory", endgame.Transform, "banner_victory", 0, 0, 640, 200).GameObject, "banner");
         ui.PopIn(ui.Image("Defeat", endgame.Transform, "banner_defeat", 0, 0, 640, 200, active: false).GameObject, "banner");
-        gc.Title_endgame = ui.Label("Title_endgame", endgame.Transform, "", 0, 10, 560, 100, 72, UiBuilder.Cream, bold: true);
+        // On the banner's band, which lies a little below the picture's middle, under its ornament.
+        gc.Title_endgame = ui.Label("Title_endgame", endgame.Transform, "", 0, -10, 460, 90, 62, UiBuilder.Cream, bold: true);
 
         gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE");
         gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game\nand get 2.000 coins!", "OPEN");
@@ -35,7 +37,9 @@ internal static class PopupsBuilder
 
         gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).GameObject;
         gc.Btn_X2.SetActive(false);
-        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 360, -90);
+        // Between the map page's payout and its level panel, for a moment: it has said its piece once the total has doubled.
+        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 270, -92);
+        gc.TextEffectX2.AddComponent<AutoHide>().after = 2.5f;
         gc.TextEffectMap = Effect(ui, canvas, "TextEffectMap", "+200", 0, 200);
         gc.TextEffectFree = Effect(ui, canvas, "TextEffectFree", "+200", 0, 200);
 
