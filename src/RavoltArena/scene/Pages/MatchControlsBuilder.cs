@@ -92,26 +92,27 @@ internal static class MatchControlsBuilder
         ui.Label("Key", back.Transform, cap, 0, 1, w, h, 18, UiBuilder.Cream, bold: true).Outline = Color.Clear;
     }
 
-    /// <summary>A short message that pops in over the field and fades on its own.</summary>
+    /// <summary>
+    /// A short message that pops in over the field and fades on its own, on a dark plate as wide as
+    /// its words, so it reads over the bright sky and sand of every field.
+    /// </summary>
     private static GameObject Notice(UiBuilder ui, Transform parent, string name, string text, float x, float y)
     {
-        var label = ui.Label(name, parent, text, x, y, 520, 60, 34, UiBuilder.Gold, bold: true);
-        ui.PopIn(label.GameObject, "notice", 0.3f);
-        label.GameObject.AddComponent<AutoHide>().after = 1.2f;
-        label.GameObject.SetActive(false);
-        return label.GameObject;
+        var plate = ui.Image(name, parent, "panel_dark", x, y, 48 + 18 * text.Length, 62);
+        ui.Label("Text", plate.Transform, text, 0, 1, 18 * text.Length + 20, 56, 32, UiBuilder.Gold, bold: true);
+        ui.PopIn(plate.GameObject, "notice", 0.3f);
+        plate.GameObject.AddComponent<AutoHide>().after = 1.2f;
+        plate.GameObject.SetActive(false);
+        return plate.GameObject;
     }
 
     /// <summary>The bean offer: child 1 the frame with the message, the video control and the close control.</summary>
     private static GameObject BeanOffer(UiBuilder ui, Transform canvas)
     {
-        var popup = ui.Node("popupBean", canvas, active: false);
-        ui.Blocker(popup.Transform);
-        var frame = ui.Image("Frame", popup.Transform, "panel", 0, 0, 620, 320);
-        ui.Label("Message", frame.Transform, "No beans and not enough coins.\nWatch a video for a free bean?", 0, 50, 560, 140, 32, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        ui.Button("Video", frame.Transform, "button_green", 0, -100, 260, 80, "FREE BEAN", 30);
-        ui.IconButton("Close", frame.Transform, "icon_close", 280, 130, 64);
-        return popup;
+        var frame = Dialog.Build(ui, canvas, "popupBean", "Not enough coins for one either.\nWatch a video for a free bean?", title: "NO BEANS LEFT", icon: "icon_bean");
+        Dialog.Confirm(ui, frame, "Video", "FREE BEAN", 260);
+        Dialog.Close(ui, frame);
+        return frame.Parent!.GameObject;
     }
 
     /// <summary>The pause panel over a frozen match: resume or leave.</summary>

@@ -1,4 +1,3 @@
-using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.World;
 
@@ -21,19 +20,16 @@ internal static class PopupsBuilder
         // On the banner's band, which lies a little below the picture's middle, under its ornament.
         gc.Title_endgame = ui.Label("Title_endgame", endgame.Transform, "", 0, -10, 460, 90, 62, UiBuilder.Cream, bold: true);
 
-        gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE");
+        gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE", "RATE US", "icon_star");
         gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game\nand get 2.000 coins!", "OPEN");
-        gc.popupremove = MessagePopup(ui, canvas, "popupremove", "Watch a video to undo the defeat?", "WATCH");
-        gc.popup = MessagePopup(ui, canvas, "popup", "Not enough coins!", "OK");
+        gc.popupremove = MessagePopup(ui, canvas, "popupremove", "Watch a short video to win back\nthe level the defeat cost you.", "WATCH", "UNDO THE DEFEAT?", "icon_back");
+        gc.popup = MessagePopup(ui, canvas, "popup", "Win matches and spin the lucky wheel\nto earn more.", "OK", "NOT ENOUGH COINS", "icon_coin");
 
         // Fighter messages: child 1 → child 0 is the message text.
-        var skin = ui.Node("popupskin", canvas, active: false);
+        var skinFrame = Dialog.Build(ui, canvas, "popupskin", "", height: 300);
+        var skin = skinFrame.Parent!.GameObject;
         gc.popupskin = skin;
-        ui.Blocker(skin.Transform);
-        var frame = ui.Image("Frame", skin.Transform, "panel", 0, 0, 620, 300);
-        ui.Label("Message", frame.Transform, "", 0, 30, 560, 160, 34, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        var ok = ui.Button("Ok", frame.Transform, "button_green", 0, -100, 200, 76, "OK", 32);
-        ok.OnClick.Bind(skin, nameof(GameObject.SetActive), false);
+        Dialog.Confirm(ui, skinFrame, "Ok", "OK", 200).OnClick.Bind(skin, nameof(GameObject.SetActive), false);
 
         gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).GameObject;
         gc.Btn_X2.SetActive(false);
@@ -51,15 +47,12 @@ internal static class PopupsBuilder
     }
 
     /// <summary>A popup with a message, a confirming button and a close button; child 1 is its frame.</summary>
-    private static GameObject MessagePopup(UiBuilder ui, Transform canvas, string name, string message, string confirm)
+    private static GameObject MessagePopup(UiBuilder ui, Transform canvas, string name, string message, string confirm, string? title = null, string? icon = null)
     {
-        var popup = ui.Node(name, canvas, active: false);
-        ui.Blocker(popup.Transform);
-        var frame = ui.Image("Frame", popup.Transform, "panel", 0, 0, 620, 320);
-        ui.Label("Message", frame.Transform, message, 0, 40, 560, 160, 34, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        ui.Button("Confirm", frame.Transform, "button_green", 0, -100, 220, 80, confirm, 32);
-        var close = ui.IconButton("Close", frame.Transform, "icon_close", 280, 130, 64);
-        close.OnClick.Bind(popup, nameof(GameObject.SetActive), false);
+        var frame = Dialog.Build(ui, canvas, name, message, title: title, icon: icon);
+        var popup = frame.Parent!.GameObject;
+        Dialog.Confirm(ui, frame, "Confirm", confirm);
+        Dialog.Close(ui, frame).OnClick.Bind(popup, nameof(GameObject.SetActive), false);
         return popup;
     }
 
