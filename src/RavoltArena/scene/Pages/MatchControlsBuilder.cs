@@ -65,9 +65,9 @@ internal static class MatchControlsBuilder
         var player = gc.Character!.GetComponent<Combat.PlayerController>()!;
         player.char_menu = hud;
         player.Poolenemy = gc.poolEnemy;
-        player.popup_outofmana = Notice(ui, controls.Transform, "popup_outofmana", "Not enough power!", 0, 120);
-        player.pop_text = Notice(ui, controls.Transform, "pop_text", "-500 coins: a bean!", 0, 60);
-        player.Coins_effect = Notice(ui, controls.Transform, "Coins_effect", "+ COINS", -420, 200);
+        player.popup_outofmana = NoticePlate.Build(ui, controls.Transform, "popup_outofmana", "Not enough power!", 0, 120);
+        player.pop_text = NoticePlate.Build(ui, controls.Transform, "pop_text", "-500 coins: a bean!", 0, 60);
+        player.Coins_effect = NoticePlate.Build(ui, controls.Transform, "Coins_effect", "+ COINS", -420, 200);
         player.popupBean = BeanOffer(ui, parts.Canvas);
         player.popup_bean = player.popupBean;
         PausePanel(ui, parts.Canvas);
@@ -92,20 +92,6 @@ internal static class MatchControlsBuilder
         ui.Label("Key", back.Transform, cap, 0, 1, w, h, 18, UiBuilder.Cream, bold: true).Outline = Color.Clear;
     }
 
-    /// <summary>
-    /// A short message that pops in over the field and fades on its own, on a dark plate as wide as
-    /// its words, so it reads over the bright sky and sand of every field.
-    /// </summary>
-    private static GameObject Notice(UiBuilder ui, Transform parent, string name, string text, float x, float y)
-    {
-        var plate = ui.Image(name, parent, "panel_dark", x, y, 48 + 18 * text.Length, 62);
-        ui.Label("Text", plate.Transform, text, 0, 1, 18 * text.Length + 20, 56, 32, UiBuilder.Gold, bold: true);
-        ui.PopIn(plate.GameObject, "notice", 0.3f);
-        plate.GameObject.AddComponent<AutoHide>().after = 1.2f;
-        plate.GameObject.SetActive(false);
-        return plate.GameObject;
-    }
-
     /// <summary>The bean offer: child 1 the frame with the message, the video control and the close control.</summary>
     private static GameObject BeanOffer(UiBuilder ui, Transform canvas)
     {
@@ -121,9 +107,12 @@ internal static class MatchControlsBuilder
         var panel = ui.Node("PausePanel", canvas, active: false);
         ui.Blocker(panel.Transform);
         ui.Image("Frame", panel.Transform, "panel", 0, 0, 520, 360);
-        ui.Label("Title", panel.Transform, "PAUSED", 0, 110, 400, 60, 44, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        ui.Button("Resume", panel.Transform, "button_green", 0, 10, 300, 90, "RESUME", 34);
-        ui.Button("Leave", panel.Transform, "button_red", 0, -100, 300, 90, "LEAVE", 34);
+        ui.Label("Title", panel.Transform, "PAUSED", 0, 95, 400, 60, 44, UiBuilder.Ink, bold: true).Outline = Color.Clear;
+        ui.Button("Resume", panel.Transform, "button_green", 0, 2, 300, 86, "RESUME", 34);
+        ui.Button("Leave", panel.Transform, "button_red", 0, -100, 300, 86, "LEAVE", 34);
+        // The medallion of the game's other popups, crowning the frame.
+        var medallion = ui.Image("Medallion", panel.Transform, "button_round", 0, 174, 104, 104);
+        ui.Image("Icon", medallion.Transform, "icon_pause", 0, 2, 64, 64);
     }
 
     private static void SpecialButton(game_controller gc, CallbackList unlock, GameObject button)

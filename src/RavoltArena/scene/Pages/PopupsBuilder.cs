@@ -31,7 +31,8 @@ internal static class PopupsBuilder
         gc.popupskin = skin;
         Dialog.Confirm(ui, skinFrame, "Ok", "OK", 200).OnClick.Bind(skin, nameof(GameObject.SetActive), false);
 
-        gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).GameObject;
+        // Where the doubling's notice pops, clear of the map page's payout and level panel, should a build ever show it.
+        gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 270, -92, 220, 70, "x2 COINS", 30).GameObject;
         gc.Btn_X2.SetActive(false);
         // Between the map page's payout and its level panel, for a moment: it has said its piece once the total has doubled.
         gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 270, -92);

@@ -85,11 +85,7 @@ internal static class ResultPageBuilder
         ui.Button("FullMap", ends.Transform, "button_blue", -300, 0, 260, 80, "FULL MAP", 28);
         ui.Button("Menu", ends.Transform, "button_gray", 0, 0, 260, 80, "MENU", 28);
         ui.Button("Next", ends.Transform, "button_green", 300, 0, 260, 80, "NEXT", 28);
-        var locked = ui.Label("FullMapLocked", ends.Transform, "Beat level 84 to open the full map!", 150, 80, 520, 50, 28, UiBuilder.Gold, bold: true).GameObject;
-        ui.PopIn(locked, "notice");
-        locked.AddComponent<AutoHide>();
-        locked.SetActive(false);
-        travel.fullMapLocked = locked;
+        travel.fullMapLocked = NoticePlate.Build(ui, ends.Transform, "FullMapLocked", "Beat level 84 to open the full map!", 150, 85, pop: 0.45f);
     }
 
     /// <summary>Where the spot of <paramref name="level"/> sits on the strip: at the rest point when the strip stands on that level.</summary>
