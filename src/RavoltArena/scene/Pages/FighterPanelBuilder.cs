@@ -112,7 +112,7 @@ internal static class FighterPanelBuilder
             picture.Sprite = ui.Sprite(id < 4 ? "skin_" + id : "comming_soon", "0");
             var pulse = ui.PopIn(picture.GameObject, "pick", 0.3f);
             pulse.From = new Vector3(0.8f, 0.8f, 1);
-            var effect = ui.Image("Effect", card.Transform, "white", 0, -72, 84, 6, UiBuilder.Gold, active: false);
+            var effect = ui.Image("Effect", card.Transform, "button_gold", 0, -76, 70, 14, active: false);
             // Thin across the wheel, so a card meets the front only near the end of its turn.
             card.GameObject.AddComponent<BoxCollider>().Size = new Vector3(10, 130, 10);
             var look = card.GameObject.AddComponent<lookattest>();

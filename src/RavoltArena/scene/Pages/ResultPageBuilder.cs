@@ -42,7 +42,8 @@ internal static class ResultPageBuilder
         for (int n = 1; n <= map_controller.LastLevel; n++)
         {
             var at = OnStrip(n);
-            LevelButtons.Spot(ui, grid.Transform, n, at.X, at.Y);
+            // A level's line-up leaves the slots of the kinds it lacks empty: the rest close up over the spot.
+            LevelButtons.Spot(ui, grid.Transform, n, at.X, at.Y).Transform.GetChild(0).GameObject.AddComponent<CentredRow>();
         }
         // The ring is painted a little above the middle of its picture, with the pointer below it.
         ui.Image("Marker", map.Transform, "level_spot_current", Rest.X, Rest.Y - 30, 140, 200);
