@@ -19,6 +19,8 @@ internal static class PopupsBuilder
         ui.PopIn(ui.Image("Defeat", endgame.Transform, "banner_defeat", 0, 0, 640, 200, active: false).GameObject, "banner");
         // On the banner's band, which lies a little below the picture's middle, under its ornament.
         gc.Title_endgame = ui.Label("Title_endgame", endgame.Transform, "", 0, -10, 460, 90, 62, UiBuilder.Cream, bold: true);
+        ui.PopIn(gc.Title_endgame.GameObject, "title");
+        gc.Title_endgame.GameObject.AddComponent<PopOnShow>();
 
         gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE", "RATE US", "icon_star");
         gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game\nand get 2.000 coins!", "OPEN");
