@@ -179,7 +179,7 @@ internal static class FighterPanelBuilder
     /// </summary>
     private static void BuildDisplay(UiBuilder ui, Transform display, ListPositionCtrl list)
     {
-        ui.Image("Table", display, "panel_dark", 0, 0, 270, 150);
+        ui.Image("Table", display, "panel_dark", 0, 0, 276, 150);
         list.level = StatRow(ui, display, "Level", "TIER", 45);
         list.power = StatRow(ui, display, "Power", "POWER", 0);
         list.price = StatRow(ui, display, "Price", "PRICE", -45);
@@ -192,8 +192,8 @@ internal static class FighterPanelBuilder
         buy.OnClick.Bind(list, nameof(ListPositionCtrl.buySkin));
         list.Buybtn = buy.GameObject;
         var owned = ui.Node("actived", display, 0, -125);
-        ui.Image("Badge", owned.Transform, "badge_owned", -62, 0, 60, 60);
-        ui.Label("Label", owned.Transform, "OWNED", 26, 0, 150, 60, 34, UiBuilder.Gold, bold: true);
+        ui.Image("Badge", owned.Transform, "badge_owned", -78, 0, 60, 60);
+        ui.Label("Label", owned.Transform, "OWNED", 30, 0, 150, 60, 34, UiBuilder.Gold, bold: true);
         list.actived = owned;
 
         ui.Label("Hint", display, "Drag the tiers, buy them to power up", 0, -305, 420, 40, 22);
@@ -208,7 +208,7 @@ internal static class FighterPanelBuilder
     /// <summary>One line of the tier table: its caption on the left, the figure the list writes on the right.</summary>
     private static Text StatRow(UiBuilder ui, Transform display, string name, string caption, float y)
     {
-        ui.Label(name + "Caption", display, caption, -55, y, 130, 40, 24, anchor: TextAnchor.MiddleLeft);
-        return ui.Label(name.ToLowerInvariant(), display, "", 55, y, 130, 40, 30, UiBuilder.Gold, TextAnchor.MiddleRight, bold: true);
+        ui.Label(name + "Caption", display, caption, -50, y, 130, 40, 24, anchor: TextAnchor.MiddleLeft);
+        return ui.Label(name.ToLowerInvariant(), display, "", 50, y, 130, 40, 30, UiBuilder.Gold, TextAnchor.MiddleRight, bold: true);
     }
 }
