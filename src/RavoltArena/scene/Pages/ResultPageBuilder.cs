@@ -80,6 +80,9 @@ internal static class ResultPageBuilder
         gc.enemy_map_notfull.AddComponent<CentredRow>();
         ui.Button("Play", panel.Transform, "button_green", 0, -62, 260, 80, "FIGHT!", 36);
         ui.IconButton("Close", panel.Transform, "icon_close", 212, 88, 64);
+        // A ribbon across the frame's top edge names the level the panel starts.
+        var ribbon = ui.Image("Level", panel.Transform, "button_blue", 0, 104, 210, 56);
+        panel.AddComponent<LevelCaption>().label = ui.Label("Caption", ribbon.Transform, "", 0, 2, 190, 48, 30, bold: true);
 
         var ends = ui.Node("GroupBtn", page.Transform, 0, -300, active: false);
         travel.GroupBtn = ends;
