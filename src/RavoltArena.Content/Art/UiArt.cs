@@ -47,6 +47,7 @@ internal static class UiArt
         yield return Job("bar_fill_enemy", 408, 24, r => BarFill(r, 0xD81E1E, 0xF0521E, 0xFF9A2A));
         yield return Job("portrait_frame", 120, 120, PortraitFrame);
         yield return Icon("badge_owned", Badge);
+        yield return Job("tier_lock", 300, 320, TierLock);
         yield return Job("title_logo", 600, 220, TitleLogo);
         // The keyboard focus ring in pieces, so it fits a control of any shape: a corner (its arc
         // centred on the picture's bottom-right corner) and a straight stretch of the same band.
@@ -250,6 +251,18 @@ internal static class UiArt
         Toon.Part(r, disc, Palette.Hex(0x39C43A), 5);
         r.Stroke(new Circle(48, 48, 32), Palette.Hex(0xA8F59A), 3);
         Toon.Symbol(r, new Union<Capsule, Capsule>(Capsule.Line(28, 50, 42, 64, 11), Capsule.Line(42, 64, 68, 32, 11)), Palette.Hex(0xFFFFFF), 3);
+    }
+
+    /// <summary>
+    /// The veil over a locked tier in the fighter panel: the shape of a panel stretched to the
+    /// tier box, darkened, with the padlock in its middle.
+    /// </summary>
+    private static void TierLock(Raster r)
+    {
+        r.Fill(new RoundRect(150, 155, 141, 143, 28), Palette.Hex(0x0B0E1E, 0.62f));
+        var padlock = new Raster(96, 96);
+        Lock(padlock);
+        r.Draw(padlock, 102, 104);
     }
 
     private static void TitleLogo(Raster r)

@@ -17,7 +17,7 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
             "icon_play", "icon_pause", "icon_back", "icon_lock", "icon_star", "icon_power", "icon_shield", "icon_heart",
             "icon_trophy", "icon_gamepad", "icon_gift",
             "banner_victory", "banner_defeat", "bar_frame", "bar_fill_health", "bar_fill_power", "bar_fill_enemy", "portrait_frame",
-            "level_spot", "level_spot_boss", "level_spot_current", "map_trail", "badge_owned", "title_logo", "focus_corner", "focus_edge", "fade", "white"] },
+            "level_spot", "level_spot_boss", "level_spot_current", "map_trail", "badge_owned", "tier_lock", "title_logo", "focus_corner", "focus_edge", "fade", "white"] },
         { "bg", ["menu", "fight", "map"] },
         { "skin_0", Tiers }, { "skin_1", Tiers }, { "skin_2", Tiers }, { "skin_3", Tiers }, { "comming_soon", Tiers },
         { "enemy", Kinds }, { "enemy_body", Kinds },

@@ -18,6 +18,16 @@ internal static class FighterPanelBuilder
     /// <summary>Canvas points from the wheel's axis to a card; a card's size follows its depth against twice this.</summary>
     private const float WheelRadius = 180f;
 
+    // Three columns that never meet: the wheel on the left, the centred tier's card in the middle,
+    // the tier list on the right, each on a tray of its own.
+    private const float WheelX = -330, CardX = 130, ListX = 380;
+
+    /// <summary>
+    /// How far right of the list's axis its boxes run: the list bows out by a tenth of the half
+    /// screen at the centre and less towards its ends, so its tray is centred on the boxes, not on the axis.
+    /// </summary>
+    private const float ListBow = 55;
+
     public static void Build(SceneParts parts)
     {
         var ui = parts.Ui;
@@ -25,7 +35,7 @@ internal static class FighterPanelBuilder
         var panel = ui.Node("CharPanel", parts.Canvas, active: false);
         gc.CharPanel = panel;
         ui.PopIn(panel, "open");
-        var wheel = ui.Node("Char_panel", panel.Transform, -300, 40);
+        var wheel = ui.Node("Char_panel", panel.Transform, WheelX, 0);
         var bank = panel.AddComponent<ListBank>();
         bank.Char_panel = wheel;
         // The panel covers the main page entirely: nothing of it shows through or takes a press. It is
@@ -34,20 +44,24 @@ internal static class FighterPanelBuilder
         backdrop.Sprite = ui.Sprite("ui", "white");
         backdrop.Color = UiBuilder.Ink;
         backdrop.Size = new Vector2(VirtualScreen.Width, VirtualScreen.Height);
-        (bank.bg1, bank.bg2, bank.bg3) = (Glow(ui, panel, -300, 40, 600, 360, 2.4f), Glow(ui, panel, 60, 170, 220, 200, 1.7f), Glow(ui, panel, 380, -10, 320, 600, 3.1f));
-        gc.CharName = ui.Label("CharName", panel.Transform, "", 0, 270, 500, 60, 44, UiBuilder.Gold, bold: true);
+        (bank.bg1, bank.bg2, bank.bg3) = (Glow(ui, panel, WheelX, 0, 580, 380, 2.4f), Glow(ui, panel, CardX, -10, 300, 560, 1.7f), Glow(ui, panel, ListX + ListBow, 0, 240, 600, 3.1f));
+        gc.CharName = ui.Label("CharName", panel.Transform, "", WheelX, 240, 500, 64, 48, UiBuilder.Gold, bold: true);
         gc.comming_soon = ui.Scene.RequireService<ResourceLibrary>().LoadAll("comming_soon");
         var avata = BuildWheel(ui, panel, wheel, bank);
-        // Shown at its sprite's own size, so the object is scaled down to fit above the tier display.
-        var picture = ui.Image("char_img", panel.Transform, null, 60, 170, 256, 320);
-        picture.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1);
+        gc.Normal = ui.Node("Normal", panel.Transform, CardX, -20);
+        // Shown at its sprite's own size, so the object is scaled down to fit the top of the tier card.
+        // It belongs to the tier display: the coming-soon card shows its own picture in its place.
+        var picture = ui.Image("char_img", gc.Normal.Transform, null, 0, 160, 256, 320);
+        picture.Transform.LocalScale = new Vector3(0.58f, 0.58f, 1);
         gc.char_img = [picture];
-        gc.Normal = ui.Node("Normal", panel.Transform, 60, -40);
-        gc.comming = ui.Node("comming", panel.Transform, 60, -40, active: false);
-        ui.Label("Text", gc.comming.Transform, "Coming soon!", 0, 0, 360, 80, 40, UiBuilder.Gold, bold: true);
+        gc.comming = ui.Node("comming", panel.Transform, CardX, -20, active: false);
+        var mystery = ui.Image("Picture", gc.comming.Transform, null, 0, 160, 256, 320);
+        mystery.Sprite = ui.Sprite("comming_soon", "0");
+        mystery.Transform.LocalScale = picture.Transform.LocalScale;
+        ui.Label("Text", gc.comming.Transform, "Coming soon!", 0, 0, 280, 80, 38, UiBuilder.Gold, bold: true);
         BuildList(parts, panel, avata);
-        // Inside the frame, clear of the main page's settings control behind it.
-        ui.IconButton("Close", panel.Transform, "icon_close", 530, 250, 72);
+        // In the corner above the list's tray, clear of it and of the main page's settings control behind.
+        ui.IconButton("Close", panel.Transform, "icon_close", 594, 318, 72);
     }
 
     /// <summary>A tray behind the wheel, the picture or the list whose light breathes while the panel is open.</summary>
@@ -79,13 +93,13 @@ internal static class FighterPanelBuilder
             turn.OnComplete.Bind(bank, nameof(ListBank.complete));
         }
         // In front of the axis, nearest the viewer; a card enters it well before its turn ends.
-        var frontObject = ui.Node("Front", panel.Transform, -300, 40);
-        frontObject.Transform.LocalPosition = new Vector3(-300, 40, -WheelRadius);
+        var frontObject = ui.Node("Front", panel.Transform);
+        frontObject.Transform.LocalPosition = new Vector3(WheelX, 0, -WheelRadius);
         var front = frontObject.AddComponent<BoxCollider>();
         front.IsTrigger = true;
         front.Size = new Vector3(WheelRadius * 0.5f, 400, WheelRadius * 0.4f);
-        var facing = ui.Node("Viewer", panel.Transform, -300, 40).Transform;
-        facing.LocalPosition = new Vector3(-300, 40, -10 * WheelRadius);
+        var facing = ui.Node("Viewer", panel.Transform).Transform;
+        facing.LocalPosition = new Vector3(WheelX, 0, -10 * WheelRadius);
         var avata = new Image?[5];
         for (int id = 0; id < 5; id++)
         {
@@ -98,7 +112,7 @@ internal static class FighterPanelBuilder
             picture.Sprite = ui.Sprite(id < 4 ? "skin_" + id : "comming_soon", "0");
             var pulse = ui.PopIn(picture.GameObject, "pick", 0.3f);
             pulse.From = new Vector3(0.8f, 0.8f, 1);
-            var effect = ui.Image("Effect", card.Transform, "white", 0, -72, 84, 6, UiBuilder.Gold, active: false);
+            var effect = ui.Image("Effect", card.Transform, "button_gold", 0, -76, 70, 14, active: false);
             // Thin across the wheel, so a card meets the front only near the end of its turn.
             card.GameObject.AddComponent<BoxCollider>().Size = new Vector3(10, 130, 10);
             var look = card.GameObject.AddComponent<lookattest>();
@@ -110,8 +124,8 @@ internal static class FighterPanelBuilder
             look.depth = 2 * WheelRadius;
             avata[id] = picture;
         }
-        ui.Button("Prev", panel.Transform, "button_round", -550, 40, 72, 72, "<", 40).OnClick.Bind(bank, nameof(ListBank.prevChar));
-        ui.Button("Next", panel.Transform, "button_round", -50, 40, 72, 72, ">", 40).OnClick.Bind(bank, nameof(ListBank.nextChar));
+        ui.Button("Prev", panel.Transform, "button_round", WheelX - 255, 0, 72, 72, "<", 40).OnClick.Bind(bank, nameof(ListBank.prevChar));
+        ui.Button("Next", panel.Transform, "button_round", WheelX + 255, 0, 72, 72, ">", 40).OnClick.Bind(bank, nameof(ListBank.nextChar));
         return avata;
     }
 
@@ -119,8 +133,8 @@ internal static class FighterPanelBuilder
     {
         var ui = parts.Ui;
         var gc = parts.Controller;
-        var listObject = ui.Node("ListPositionCtrl", panel.Transform, 380, -10);
-        var move = ui.Image("move", listObject.Transform, "white", 0, 0, 300, 560, Color.White.WithAlpha(0f));
+        var listObject = ui.Node("ListPositionCtrl", panel.Transform, ListX, 0);
+        var move = ui.Image("move", listObject.Transform, "white", ListBow, 0, 240, 600, Color.White.WithAlpha(0f));
         var list = listObject.AddComponent<ListPositionCtrl>();
         list.divideFactor = 3.2f;
         list.angularity = 0.1f;
@@ -133,14 +147,20 @@ internal static class FighterPanelBuilder
         for (int i = 0; i < boxes.Length; i++)
         {
             var boxObject = ui.Node("Box" + i, listObject.Transform);
-            boxObject.Transform.LocalScale = new Vector3(0.32f, 0.32f, 1);
+            // Small enough that the centred box, grown by a third, and its neighbours never overlap at
+            // one spacing apart: every box's number stays in view.
+            boxObject.Transform.LocalScale = new Vector3(0.27f, 0.27f, 1);
             boxObject.AddComponent<CanvasGroup>();
             var frame = ui.Image("Frame", boxObject.Transform, "panel", 0, 0, 300, 320);
             var box = boxObject.AddComponent<ListBox>();
             box.listBoxID = i;
             box.content = ui.Image("content", frame.Transform, null, 0, 0, 256, 320);
-            box.lockimg = ui.Image("lock", frame.Transform, "white", 0, 0, 300, 320, Color.Black.WithAlpha(0.55f));
-            box.lv = ui.Label("lv", frame.Transform, "", 0, -130, 200, 70, 60, UiBuilder.Gold, bold: true);
+            // A picture is as tall as the box; shrunk a little, its tier pips at the feet stay inside the frame.
+            box.content.Transform.LocalScale = new Vector3(0.86f, 0.86f, 1);
+            // The frame's own shape, darkened, with a padlock: a locked tier is seen but plainly not owned.
+            box.lockimg = ui.Image("lock", frame.Transform, "tier_lock", 0, 0, 300, 320);
+            var badge = ui.Image("Badge", frame.Transform, "button_round", -110, 120, 110, 110);
+            box.lv = ui.Label("lv", badge.Transform, "", 0, 4, 110, 90, 60, UiBuilder.Cream, bold: true);
             boxes[i] = box;
         }
         for (int i = 0; i < boxes.Length; i++)
@@ -150,30 +170,53 @@ internal static class FighterPanelBuilder
             boxes[i].nextListBox = boxes[(i + 1) % boxes.Length];
         }
         list.listBoxes = boxes;
-        var display = gc.Normal!.Transform;
-        list.level = ui.Label("level", display, "", 0, 110, 300, 60, 44, UiBuilder.Gold, bold: true);
-        ui.Label("PowerCaption", display, "POWER", -70, 40, 160, 40, 26);
-        list.power = ui.Label("power", display, "", 70, 40, 160, 40, 30, UiBuilder.Gold);
-        ui.Label("PriceCaption", display, "PRICE", -70, -10, 160, 40, 26);
-        list.price = ui.Label("price", display, "", 70, -10, 160, 40, 30, UiBuilder.Gold);
-        var buy = ui.Button("Buybtn", display, "button_green", 0, -90, 240, 84, "BUY", 34);
-        buy.OnClick.Bind(list, nameof(ListPositionCtrl.buySkin));
-        list.Buybtn = buy.GameObject;
-        list.actived = ui.Label("actived", display, "OWNED", 0, -90, 240, 84, 34, UiBuilder.Gold, bold: true).GameObject;
-        ui.Label("Hint", display, "Drag the tiers, buy them to power up", 0, -255, 380, 40, 22);
-        list.tutoff = ui.Label("tutoff", display, "Swipe the tiers!", 0, -200, 380, 40, 26, UiBuilder.Gold).GameObject;
-        list.tutoff.SetActive(false);
-        var tuton = ui.Button("tuton", display, "button_green", 0, -200, 300, 70, "GET TIER 2 FREE", 26);
-        tuton.OnClick.Bind(list, nameof(ListPositionCtrl.tutorialBuySkin));
-        list.tuton = tuton.GameObject;
-        list.tuton.SetActive(false);
+        BuildDisplay(ui, gc.Normal!.Transform, list);
 
         // One tier up or down the list per press, for the keys and for a mouse without a wheel.
         foreach (var (name, up, y) in new[] { ("TierUp", true, 305f), ("TierDown", false, -325f) })
         {
-            var step = ui.IconButton(name, panel.Transform, "icon_play", 380, y, 60);
+            var step = ui.IconButton(name, panel.Transform, "icon_play", ListX, y, 60);
             step.Transform.GetChild(0).LocalEulerAngles = new Vector3(0, 0, up ? 90 : -90);
             step.OnClick.Bind(list, nameof(ListPositionCtrl.StepList), up);
         }
+    }
+
+    /// <summary>
+    /// The centred tier's card under its picture: a table of tier, power and price, captions flush
+    /// left and figures flush right, then the buy control or the owned badge in the same place.
+    /// </summary>
+    private static void BuildDisplay(UiBuilder ui, Transform display, ListPositionCtrl list)
+    {
+        ui.Image("Table", display, "panel_dark", 0, 0, 276, 150);
+        list.level = StatRow(ui, display, "Level", "TIER", 45);
+        list.power = StatRow(ui, display, "Power", "POWER", 0);
+        list.price = StatRow(ui, display, "Price", "PRICE", -45);
+        foreach (float y in new[] { 22.5f, -22.5f })
+            ui.Image("Rule", display, "white", 0, y, 230, 2, Color.White.WithAlpha(0.12f));
+
+        var buy = ui.Button("Buybtn", display, "button_green", 0, -125, 240, 80);
+        ui.Image("Coin", buy.Transform, "icon_coin", -58, 2, 44, 44);
+        ui.Label("Label", buy.Transform, "BUY", 22, 2, 120, 70, 36, bold: true);
+        buy.OnClick.Bind(list, nameof(ListPositionCtrl.buySkin));
+        list.Buybtn = buy.GameObject;
+        var owned = ui.Node("actived", display, 0, -125);
+        ui.Image("Badge", owned.Transform, "badge_owned", -78, 0, 60, 60);
+        ui.Label("Label", owned.Transform, "OWNED", 30, 0, 150, 60, 34, UiBuilder.Gold, bold: true);
+        list.actived = owned;
+
+        ui.Label("Hint", display, "Drag the tiers, buy them to power up", 0, -305, 420, 40, 22);
+        list.tutoff = ui.Label("tutoff", display, "Swipe the tiers!", 0, -210, 290, 40, 26, UiBuilder.Gold, bold: true).GameObject;
+        list.tutoff.SetActive(false);
+        var tuton = ui.Button("tuton", display, "button_gold", 0, -217, 280, 64, "GET TIER 2 FREE", 24);
+        tuton.OnClick.Bind(list, nameof(ListPositionCtrl.tutorialBuySkin));
+        list.tuton = tuton.GameObject;
+        list.tuton.SetActive(false);
+    }
+
+    /// <summary>One line of the tier table: its caption on the left, the figure the list writes on the right.</summary>
+    private static Text StatRow(UiBuilder ui, Transform display, string name, string caption, float y)
+    {
+        ui.Label(name + "Caption", display, caption, -50, y, 130, 40, 24, anchor: TextAnchor.MiddleLeft);
+        return ui.Label(name.ToLowerInvariant(), display, "", 50, y, 130, 40, 30, UiBuilder.Gold, TextAnchor.MiddleRight, bold: true);
     }
 }

@@ -67,9 +67,9 @@ internal static class MatchControlsBuilder
         var player = gc.Character!.GetComponent<Combat.PlayerController>()!;
         player.char_menu = hud;
         player.Poolenemy = gc.poolEnemy;
-        player.popup_outofmana = Notice(ui, controls.Transform, "popup_outofmana", "Not enough power!", 0, 120);
-        player.pop_text = Notice(ui, controls.Transform, "pop_text", "-500 coins: a bean!", 0, 60);
-        player.Coins_effect = Notice(ui, controls.Transform, "Coins_effect", "+ COINS", -420, 200);
+        player.popup_outofmana = NoticePlate.Build(ui, controls.Transform, "popup_outofmana", "Not enough power!", 0, 120);
+        player.pop_text = NoticePlate.Build(ui, controls.Transform, "pop_text", "-500 coins: a bean!", 0, 60);
+        player.Coins_effect = NoticePlate.Build(ui, controls.Transform, "Coins_effect", "+ COINS", -420, 200);
         player.popupBean = BeanOffer(ui, parts.Canvas);
         player.popup_bean = player.popupBean;
         PausePanel(ui, parts.Canvas);
@@ -94,26 +94,13 @@ internal static class MatchControlsBuilder
         ui.Label("Key", back.Transform, cap, 0, 1, w, h, 18, UiBuilder.Cream, bold: true).Outline = Color.Clear;
     }
 
-    /// <summary>A short message that pops in over the field and fades on its own.</summary>
-    private static GameObject Notice(UiBuilder ui, Transform parent, string name, string text, float x, float y)
-    {
-        var label = ui.Label(name, parent, text, x, y, 520, 60, 34, UiBuilder.Gold, bold: true);
-        ui.PopIn(label.GameObject, "notice", 0.3f);
-        label.GameObject.AddComponent<AutoHide>().after = 1.2f;
-        label.GameObject.SetActive(false);
-        return label.GameObject;
-    }
-
     /// <summary>The bean offer: child 1 the frame with the message, the video control and the close control.</summary>
     private static GameObject BeanOffer(UiBuilder ui, Transform canvas)
     {
-        var popup = ui.Node("popupBean", canvas, active: false);
-        ui.Blocker(popup.Transform);
-        var frame = ui.Image("Frame", popup.Transform, "panel", 0, 0, 620, 320);
-        ui.Label("Message", frame.Transform, "No beans and not enough coins.\nWatch a video for a free bean?", 0, 50, 560, 140, 32, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        ui.Button("Video", frame.Transform, "button_green", 0, -100, 260, 80, "FREE BEAN", 30);
-        ui.IconButton("Close", frame.Transform, "icon_close", 280, 130, 64);
-        return popup;
+        var frame = Dialog.Build(ui, canvas, "popupBean", "Not enough coins for one either.\nWatch a video for a free bean?", title: "NO BEANS LEFT", icon: "icon_bean");
+        Dialog.Confirm(ui, frame, "Video", "FREE BEAN", 260);
+        Dialog.Close(ui, frame);
+        return frame.Parent!.GameObject;
     }
 
     /// <summary>The pause panel over a frozen match: resume or leave.</summary>
@@ -122,9 +109,12 @@ internal static class MatchControlsBuilder
         var panel = ui.Node("PausePanel", canvas, active: false);
         ui.Blocker(panel.Transform);
         ui.Image("Frame", panel.Transform, "panel", 0, 0, 520, 360);
-        ui.Label("Title", panel.Transform, "PAUSED", 0, 110, 400, 60, 44, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        ui.Button("Resume", panel.Transform, "button_green", 0, 10, 300, 90, "RESUME", 34);
-        ui.Button("Leave", panel.Transform, "button_red", 0, -100, 300, 90, "LEAVE", 34);
+        ui.Label("Title", panel.Transform, "PAUSED", 0, 95, 400, 60, 44, UiBuilder.Ink, bold: true).Outline = Color.Clear;
+        ui.Button("Resume", panel.Transform, "button_green", 0, 2, 300, 86, "RESUME", 34);
+        ui.Button("Leave", panel.Transform, "button_red", 0, -100, 300, 86, "LEAVE", 34);
+        // The medallion of the game's other popups, crowning the frame.
+        var medallion = ui.Image("Medallion", panel.Transform, "button_round", 0, 174, 104, 104);
+        ui.Image("Icon", medallion.Transform, "icon_pause", 0, 2, 64, 64);
     }
 
     private static void SpecialButton(game_controller gc, CallbackList unlock, GameObject button)

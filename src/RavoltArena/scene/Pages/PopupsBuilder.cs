@@ -1,4 +1,3 @@
-using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.UI;
 using RavoltArena.World;
@@ -19,28 +18,31 @@ internal static class PopupsBuilder
         gc.popup_endgame = endgame;
         ui.PopIn(ui.Image("Victory", endgame.Transform, "banner_victory", 0, 0, 640, 200).GameObject, "banner");
         ui.PopIn(ui.Image("Defeat", endgame.Transform, "banner_defeat", 0, 0, 640, 200, active: false).GameObject, "banner");
-        gc.Title_endgame = ui.Label("Title_endgame", endgame.Transform, "", 0, 10, 560, 100, 72, UiBuilder.Cream, bold: true);
+        // On the banner's band, which lies a little below the picture's middle, under its ornament.
+        gc.Title_endgame = ui.Label("Title_endgame", endgame.Transform, "", 0, -10, 460, 90, 62, UiBuilder.Cream, bold: true);
+        ui.PopIn(gc.Title_endgame.GameObject, "title");
+        gc.Title_endgame.GameObject.AddComponent<PopOnShow>();
 
-        gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE");
+        gc.popupRate = MessagePopup(ui, canvas, "popupRate", "Enjoying Ravolt Arena?\nRate us and get 1.000 coins!", "RATE", "RATE US", "icon_star");
         gc.PushPanel = MessagePopup(ui, canvas, "PushPanel", "Try our new game\nand get 2.000 coins!", "OPEN");
-        gc.popupremove = MessagePopup(ui, canvas, "popupremove", "Watch a video to undo the defeat?", "WATCH");
-        gc.popup = MessagePopup(ui, canvas, "popup", "Not enough coins!", "OK");
+        gc.popupremove = MessagePopup(ui, canvas, "popupremove", "Watch a short video to win back\nthe level the defeat cost you.", "WATCH", "UNDO THE DEFEAT?", "icon_back");
+        gc.popup = MessagePopup(ui, canvas, "popup", "Win matches and spin the lucky wheel\nto earn more.", "OK", "NOT ENOUGH COINS", "icon_coin");
         // Its OK only acknowledges the message.
         gc.popup.Transform.Require("Frame/Confirm").GameObject.GetComponent<Button>()!.OnClick.Bind(gc.popup.GetComponent<popup>()!, nameof(popup.disable));
 
         // Fighter messages: child 1 → child 0 is the message text.
-        var skin = ui.Node("popupskin", canvas, active: false);
+        var skinFrame = Dialog.Build(ui, canvas, "popupskin", "", height: 300);
+        var skin = skinFrame.Parent!.GameObject;
         gc.popupskin = skin;
         var closes = skin.AddComponent<popup>();
-        ui.Blocker(skin.Transform);
-        var frame = ui.Image("Frame", skin.Transform, "panel", 0, 0, 620, 300);
-        ui.Label("Message", frame.Transform, "", 0, 30, 560, 160, 34, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        var ok = ui.Button("Ok", frame.Transform, "button_green", 0, -100, 200, 76, "OK", 32);
-        ok.OnClick.Bind(closes, nameof(popup.disable));
+        Dialog.Confirm(ui, skinFrame, "Ok", "OK", 200).OnClick.Bind(closes, nameof(popup.disable));
 
-        gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 360, -200, 220, 86, "x2", 40).GameObject;
+        // Where the doubling's notice pops, clear of the map page's payout and level panel, should a build ever show it.
+        gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 270, -92, 220, 70, "x2 COINS", 30).GameObject;
         gc.Btn_X2.SetActive(false);
-        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 360, -90);
+        // Between the map page's payout and its level panel, for a moment: it has said its piece once the total has doubled.
+        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 270, -92);
+        gc.TextEffectX2.AddComponent<AutoHide>().after = 2.5f;
         gc.TextEffectMap = Effect(ui, canvas, "TextEffectMap", "+200", 0, 200);
         gc.TextEffectFree = Effect(ui, canvas, "TextEffectFree", "+200", 0, 200);
 
@@ -52,16 +54,13 @@ internal static class PopupsBuilder
     }
 
     /// <summary>A popup with a message, a confirming button and a close button that hides it; child 1 is its frame.</summary>
-    private static GameObject MessagePopup(UiBuilder ui, Transform canvas, string name, string message, string confirm)
+    private static GameObject MessagePopup(UiBuilder ui, Transform canvas, string name, string message, string confirm, string? title = null, string? icon = null)
     {
-        var panel = ui.Node(name, canvas, active: false);
+        var frame = Dialog.Build(ui, canvas, name, message, title: title, icon: icon);
+        var panel = frame.Parent!.GameObject;
         var closes = panel.AddComponent<popup>();
-        ui.Blocker(panel.Transform);
-        var frame = ui.Image("Frame", panel.Transform, "panel", 0, 0, 620, 320);
-        ui.Label("Message", frame.Transform, message, 0, 40, 560, 160, 34, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        ui.Button("Confirm", frame.Transform, "button_green", 0, -100, 220, 80, confirm, 32);
-        var close = ui.IconButton("Close", frame.Transform, "icon_close", 280, 130, 64);
-        close.OnClick.Bind(closes, nameof(popup.disable));
+        Dialog.Confirm(ui, frame, "Confirm", confirm);
+        Dialog.Close(ui, frame).OnClick.Bind(closes, nameof(popup.disable));
         return panel;
     }
 

@@ -1,4 +1,3 @@
-using RavoltArena.Platform.Rendering;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.World;
 
@@ -15,20 +14,18 @@ internal static class TutorialBuilder
         var ui = parts.Ui;
         var root = ui.Node("Tutorial", parts.Canvas);
         var tutorial = root.AddComponent<Tutorial>();
-        tutorial.Ingame = Page(ui, tutorial, "Ingame", nameof(Tutorial.closeTutorial),
-            "Out of power!\nTap POWER UP to climb a tier:\nevery tier gives your attacks more punch.", "GOT IT");
-        tutorial.Outgame = Page(ui, tutorial, "Outgame", nameof(Tutorial.closeTutorial2),
-            "Well fought!\nSpend your coins on FIGHTERS to buy tiers\nand pick your next level on the map.", "LET'S GO");
+        tutorial.Ingame = Page(ui, tutorial, "Ingame", nameof(Tutorial.closeTutorial), "OUT OF POWER!", "icon_power",
+            "Tap POWER UP to climb a tier:\nevery tier gives your attacks more punch.", "GOT IT");
+        tutorial.Outgame = Page(ui, tutorial, "Outgame", nameof(Tutorial.closeTutorial2), "WELL FOUGHT!", "icon_trophy",
+            "Spend your coins on FIGHTERS to buy tiers,\nthen pick your next level on the map.", "LET'S GO");
     }
 
     /// <summary>A page whose close control hides it and then calls <paramref name="done"/> on the tutorial.</summary>
-    private static GameObject Page(UiBuilder ui, Tutorial tutorial, string name, string done, string message, string caption)
+    private static GameObject Page(UiBuilder ui, Tutorial tutorial, string name, string done, string title, string icon, string message, string caption)
     {
-        var page = ui.Node(name, tutorial.Transform, active: false);
-        ui.Blocker(page.Transform);
-        var frame = ui.Image("Frame", page.Transform, "panel", 0, 0, 760, 380);
-        ui.Label("Message", frame.Transform, message, 0, 50, 700, 220, 32, UiBuilder.Ink, bold: true).Outline = Color.Clear;
-        var close = ui.Button("Close", frame.Transform, "button_green", 0, -130, 260, 84, caption, 32);
+        var frame = Dialog.Build(ui, tutorial.Transform, name, message, 720, 360, title, icon);
+        var page = frame.Parent!.GameObject;
+        var close = Dialog.Confirm(ui, frame, "Close", caption, 260);
         close.OnClick.Bind(page, nameof(GameObject.SetActive), false);
         close.OnClick.Bind(tutorial, done);
         return page;
