@@ -1,4 +1,3 @@
-using RavoltArena.Platform.Input;
 
 namespace RavoltArena.Bot;
 
@@ -176,13 +175,13 @@ internal sealed class PlayThrough
                     nextPrice = int.MaxValue;
                     break;
                 }
-                StepList(Key.Up);
+                StepList(up: true);
                 continue;
             }
-            StepList(Key.Down);
+            StepList(up: false);
             if (!view.Shows(Owned))
                 continue;
-            StepList(Key.Up);
+            StepList(up: true);
             int price = view.Number(Price);
             if (coins < price)
             {
@@ -198,13 +197,14 @@ internal sealed class PlayThrough
         Expect(() => !view.Shows(Panel), "the fighter panel to close");
     }
 
-    /// <summary>One step of the tier list by key, and the frames its slide and snap take.</summary>
-    private void StepList(Key key)
+    /// <summary>One step of the tier list by its step control, and the frames its slide and snap take.</summary>
+    private void StepList(bool up)
     {
         string before = view.Text(Tier);
-        hands.Press(key);
+        hands.Tap(view.Centre(Panel + (up ? "/TierUp" : "/TierDown")));
         hands.Frame();
-        hands.WaitUntil(() => view.Text(Tier) != before, 1.5);
+        if (!hands.WaitUntil(() => view.Text(Tier) != before, 1.5))
+            throw new BotStuckException($"the tier list did not move {(up ? "up" : "down")} from tier {before}");
         hands.Wait(0.7);
     }
 

@@ -197,7 +197,8 @@ internal static class SceneWiring
         var push = parts.Canvas.Require("QuenzoPush").GameObject.GetComponent<QuenzoPush>() ?? throw Missing("QuenzoPush reader");
         var frame = panel.Transform.Require("Frame");
         push.panelPush = panel;
-        push.icon = parts.Ui.Image("GameIcon", frame, null, -190, 40, 130, 130);
+        // A game pad stands in for the pushed game's icon until its picture has arrived.
+        push.icon = parts.Ui.Image("GameIcon", frame, "icon_gamepad", -190, 40, 130, 130);
         push.Gamename = parts.Ui.Label("GameName", frame, "", 70, 90, 380, 50, 34, UiBuilder.Gold, bold: true);
         // The message moves beside the icon, under the game's name.
         var message = frame.Require("Message").GameObject.GetComponent<Text>() ?? throw Missing("push panel message");
