@@ -57,8 +57,11 @@ public sealed class TextDrawer : InterfaceDrawer<Text>
             corners[i] = new Vector2(MathF.Round(x), MathF.Round(y));
             y += lineStep;
         }
-        var look = new TextLook(size, text.Bold, text.Color, text.Outline, MathF.Max(1f, size / 16f));
-        picture.Draw(corners.AsSpan(0, lines.Length), look, groupAlpha, context);
+        // A text faded through its own colours is drawn as its picture faded: a fading text (a
+        // damage number, a notice) is painted once, not again in every frame of its fade.
+        float strength = MathF.Max(text.Color.A, text.Outline.A);
+        var look = new TextLook(size, text.Bold, text.Color.WithAlpha(text.Color.A / strength), text.Outline.WithAlpha(text.Outline.A / strength), MathF.Max(1f, size / 16f));
+        picture.Draw(corners.AsSpan(0, lines.Length), look, groupAlpha * strength, context);
     }
 
     private static int Row(TextAnchor a) => (int)a / 3;
