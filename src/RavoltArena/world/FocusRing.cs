@@ -56,6 +56,10 @@ public sealed class FocusRing : Component, ILateUpdatable
 
     private void Lay(float alpha)
     {
+        // Laid on whole canvas points, so the pieces meet pixel on pixel: between points they
+        // overlapped or parted by a fraction, a faint seam in the glow.
+        var centre = Round(this.centre);
+        var half = Round(this.half);
         Transform.Position = new Vector3(centre, 0f);
         ReadOnlySpan<Vector2> signs = [new(-1, 1), new(1, 1), new(1, -1), new(-1, -1)];
         for (int i = 0; i < corners.Length && i < signs.Length; i++)
@@ -67,6 +71,8 @@ public sealed class FocusRing : Component, ILateUpdatable
         for (int i = 0; i < edges.Length && i < at.Length; i++)
             Piece(edges[i], at[i], i % 2 == 0 ? across : down, alpha);
     }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 
     private static void Piece(Image image, Vector2 at, Vector2 size, float alpha)
     {

@@ -103,7 +103,7 @@ public class FeedTests
             var push = f.Push;
             f.FinishReading();
             Assert.True(KQ_Interface.Current!.PushState);
-            f.RunUntil(() => push.icon!.Sprite != null, "the pushed game's icon arrived");
+            f.RunUntil(() => push.icon!.Sprite is { Name: not "icon_gamepad" }, "the pushed game's icon arrived");
             Assert.Equal("Tile Quest", push.Gamename!.Content);
 
             var gc = f.Game.Controller;

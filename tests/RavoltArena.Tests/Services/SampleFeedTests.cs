@@ -44,7 +44,7 @@ public class SampleFeedTests
 
             // The push, once its icon and name are in, shows at the end of the next match.
             var push = f.Push;
-            f.RunUntil(() => push.icon!.Sprite != null, "the pushed game's icon arrived", gameTime: false);
+            f.RunUntil(() => push.icon!.Sprite is { Name: not "icon_gamepad" }, "the pushed game's icon arrived", gameTime: false);
             Assert.Equal(SampleFeedServer.Games[SampleFeedServer.Pushed].Name, push.Gamename!.Content);
             var gc = f.Game.Controller;
             gc.PlayGame();

@@ -172,10 +172,11 @@ internal static class FighterPanelBuilder
         list.listBoxes = boxes;
         BuildDisplay(ui, gc.Normal!.Transform, list);
 
-        // One tier up or down the list per press, for the keys and for a mouse without a wheel.
-        foreach (var (name, up, y) in new[] { ("TierUp", true, 305f), ("TierDown", false, -325f) })
+        // One tier up or down the list per press, for the keys and for a mouse without a wheel:
+        // over the middle of the list's tray, on its top and bottom edges.
+        foreach (var (name, up, y) in new[] { ("TierUp", true, 322f), ("TierDown", false, -328f) })
         {
-            var step = ui.IconButton(name, panel.Transform, "icon_play", ListX, y, 60);
+            var step = ui.IconButton(name, panel.Transform, "icon_play", ListX + ListBow, y, 60);
             step.Transform.GetChild(0).LocalEulerAngles = new Vector3(0, 0, up ? 90 : -90);
             step.OnClick.Bind(list, nameof(ListPositionCtrl.StepList), up);
         }
