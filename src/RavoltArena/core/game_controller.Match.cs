@@ -20,6 +20,10 @@ public sealed partial class game_controller
     /// <summary>Abandons the running match and returns to the menus.</summary>
     public void Stop()
     {
+        // The pause menu stays reachable while the end banner shows; leaving then must not undo the
+        // end already counted (the level lost, which the undo offer gives back).
+        if (!InMatch)
+            return;
         CancelInvoke();
         Log.Write($"match left: level {current_level}, fighter {FighterName}");
         old_level = current_level - 1;
@@ -46,6 +50,7 @@ public sealed partial class game_controller
     {
         TotalEarCoin = 0;
         levelbonus = 0;
+        doubled = false;
         Ear_coins = 0;
         specialDisable.Invoke();
         resetChar();
