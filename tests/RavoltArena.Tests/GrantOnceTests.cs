@@ -99,21 +99,33 @@ public class GrantOnceTests
         Assert.Equal(losses + (firstWins ? 0 : 1), gc.Losses);
     }
 
-    [Fact]
-    public void Leaving_through_the_pause_menu_during_the_end_banner_keeps_the_defeat_undoable()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_through_the_pause_menu_during_the_end_banner_changes_nothing_of_the_end(bool won)
     {
         using var f = new FightFixture(level: 5);
         var gc = f.Controller;
-        gc.Over();
-        f.Seconds(0.5f);
+        int coins = gc.coins;
+        if (won)
+            gc.Win();
+        else
+            gc.Over();
+        f.Seconds(0.1f);
         // The match's controls still show with the banner, and their pause menu with them.
         f.Game.Object("Canvas/PausePanel").SetActive(true);
         Assert.True(f.Game.Control("Canvas/PausePanel/Leave").Click());
-        f.Seconds(6);
+        // The player hurries on to the next match as fast as the menus let them.
+        f.Game.Control("Canvas/Pa_main/Play").Click();
+        f.Seconds(3.2f);
+        f.Game.Control("Canvas/Pa_Over/LevelPanel/Play").Click();
+        f.Seconds(3);
 
+        Assert.Equal(won ? GameState.Win : GameState.Lose, gc.GameStatus);
+        // Level 5's bonus of 100, doubled; a defeat pays nothing.
+        Assert.Equal(coins + (won ? 200 : 0), gc.coins);
+        Assert.Equal(won ? 6 : 3, f.Game.Store.GetInt(ProfileKeys.Level));
         gc.Rewind();
-
         Assert.Equal(5, gc.current_level);
-        Assert.Equal(5, f.Game.Store.GetInt(ProfileKeys.Level));
     }
 }
