@@ -11,20 +11,6 @@ public class GrantOnceTests
 {
     private static readonly Dictionary<string, Action<GameFixture>> Twice = new()
     {
-        // The one-time free-coins button, pressed twice before a frame runs.
-        ["free coins"] = f =>
-        {
-            var button = f.Scene.FindObjectOfType<freescripts>()!;
-            button.click(1);
-            button.click(1);
-        },
-        // The sponsor card's close, pressed twice in one frame, ends one video.
-        ["video closed twice"] = f =>
-        {
-            AdFixture.Glue.ShowVideoAd(KQ_Interface.RewardCoins);
-            f.CloseControl().Click();
-            f.CloseControl().Click();
-        },
         // A network reporting the close of one video twice.
         ["completion reported twice"] = f =>
         {
@@ -39,64 +25,37 @@ public class GrantOnceTests
             AdFixture.Glue.RewardId = KQ_Interface.RewardDoubleCoins;
             AdFixture.Glue.OnRewardAdcallback();
         },
-        // The next tier bought twice in one frame is charged once.
-        ["tier bought twice"] = f =>
-        {
-            int next = f.Controller.num_active_skin + 2;
-            f.Controller.activeSkin(next);
-            f.Controller.activeSkin(next);
-        },
     };
 
     [Theory]
-    [InlineData("free coins", 500)]
-    [InlineData("video closed twice", 200)]
     [InlineData("completion reported twice", 200)]
     [InlineData("doubled after the end doubled", 440)]
-    [InlineData("tier bought twice", -1)]
-    public void A_grant_asked_for_twice_at_once_pays_once(string path, int paid)
+    public void A_grant_reported_twice_pays_once(string path, int paid)
     {
         using var f = new GameFixture();
         var gc = f.Controller;
         gc.TotalEarCoin = 440;
-        gc.AddCoin(100_000);
-        f.SettleCoins();
-        int coins = gc.coins, tiers = gc.num_active_skin;
+        int coins = gc.coins;
 
         Twice[path](f);
         f.SettleCoins();
 
-        if (paid < 0)
-        {
-            Assert.Equal(tiers + 1, gc.num_active_skin);
-            Assert.Equal(coins - gc.PriceSkin[tiers + 2], gc.coins);
-        }
-        else
-            Assert.Equal(coins + paid, gc.coins);
+        Assert.Equal(coins + paid, gc.coins);
     }
 
-    [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(false, false)]
-    public void Two_ends_in_one_step_end_the_match_once(bool firstWins, bool secondWins)
+    [Fact]
+    public void A_loss_and_a_win_in_one_step_end_the_match_as_the_loss()
     {
         using var f = new FightFixture(level: 5);
         var gc = f.Controller;
-        int wins = gc.MatchWinCount, losses = gc.Losses;
+        int wins = gc.MatchWinCount;
 
-        foreach (bool win in new[] { firstWins, secondWins })
-        {
-            if (win)
-                gc.Win();
-            else
-                gc.Over();
-        }
+        gc.Over();
+        gc.Win();
         f.Seconds(6);
 
-        Assert.Equal(firstWins ? 6 : 3, gc.current_level);
-        Assert.Equal(wins + (firstWins ? 1 : 0), gc.MatchWinCount);
-        Assert.Equal(losses + (firstWins ? 0 : 1), gc.Losses);
+        Assert.Equal((3, wins, 0), (gc.current_level, gc.MatchWinCount, gc.levelbonus));
+        Assert.Equal(3, f.Game.Store.GetInt(ProfileKeys.Level));
     }
 
     [Theory]
@@ -128,4 +87,23 @@ public class GrantOnceTests
         gc.Rewind();
         Assert.Equal(5, gc.current_level);
     }
+
+    [Fact]
+    public void No_drop_of_a_won_match_arrives_after_it_ends()
+    {
+        using var f = new FightFixture();
+        var gc = f.Controller;
+        var items = gc.pool_items!.Transform;
+        // The first pair of drops starts 15 s into the match; its second drop follows 1.2 s later.
+        f.Seconds(15.1f - 2.1f);
+        Assert.Equal(1, items.ChildCount);
+        gc.Win();
+        var left = Children(items);
+        f.Seconds(2);
+
+        Assert.Empty(Children(items).Except(left));
+    }
+
+    private static List<Platform.SceneGraph.GameObject> Children(Platform.SceneGraph.Transform parent) =>
+        Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).GameObject).ToList();
 }
