@@ -1,4 +1,7 @@
 using RavoltArena.Core;
+using RavoltArena.Platform.Input;
+using RavoltArena.Platform.Rendering;
+using RavoltArena.Platform.UI;
 using RavoltArena.Services;
 using RavoltArena.Tests.Combat;
 using RavoltArena.Tests.Services;
@@ -102,6 +105,27 @@ public class GrantOnceTests
         f.Seconds(2);
 
         Assert.Empty(Children(items).Except(left));
+    }
+
+    [Fact]
+    public void The_bean_button_clicked_and_its_key_pressed_in_one_frame_spend_one_bean()
+    {
+        using var f = new FightFixture();
+        var gc = f.Controller;
+        var host = f.Game.Host;
+        gc.bean = 3;
+        var button = gc.menuIngame!.Transform.Require("bean_ingame").GameObject.GetComponent<Graphic>()!;
+        var at = VirtualScreen.CanvasToScreen(button.CanvasRect.Center);
+
+        host.Input.PointerDown(at);
+        host.RunFrames(1);
+        host.Input.PointerUp(at);
+        host.Input.KeyDown(Key.B);
+        host.RunFrames(1);
+        host.Input.KeyUp(Key.B);
+        host.RunFrames(1);
+
+        Assert.Equal(2, gc.bean);
     }
 
     private static List<Platform.SceneGraph.GameObject> Children(Platform.SceneGraph.Transform parent) =>
