@@ -75,11 +75,10 @@ public class ControllerTests
         Assert.False(gc.BG_ingame!.ActiveSelf);
         Assert.False(gc.Character!.Transform.GetChild(1).GameObject.ActiveSelf);
         Assert.False(gc.IsInvoking());
-        // The double drop already under way is a running sequence, which leaving does not stop:
-        // its second pick-up still falls. The repeating drops are gone.
+        // Neither the repeating drops nor the second pick-up of the pair already under way fall after it.
         var seen = new HashSet<Platform.SceneGraph.GameObject>();
         Watch(f, f.Scene.Time.TimeAsDouble + 60, seen);
-        Assert.Single(seen);
+        Assert.Empty(seen);
     }
 
     [Fact]

@@ -182,5 +182,10 @@ public class DevModeTests
         return gc;
     }
 
-    private static void Press(GameFixture f, string path) => f.Object(path).GetComponent<Button>()!.Click();
+    // One tap a frame, as a finger taps: a control takes one press a frame.
+    private static void Press(GameFixture f, string path)
+    {
+        Assert.True(f.Object(path).GetComponent<Button>()!.Click());
+        f.Host.RunFrames(1);
+    }
 }

@@ -97,9 +97,16 @@ public sealed partial class game_controller
         AddCoin(value);
     }
 
-    /// <summary>Doubles the match coins and counts the total line up to twice its value.</summary>
+    // The match coins are doubled once a match: the end of a match doubles them itself, so a doubling
+    // video paid after it (or a second report of one) finds them already doubled.
+    private bool doubled;
+
+    /// <summary>Doubles the match coins, once a match, and counts the total line up to twice its value.</summary>
     public void X2Coins()
     {
+        if (doubled)
+            return;
+        doubled = true;
         Btn_X2?.SetActive(false);
         if (TextEffectX2 != null)
         {

@@ -25,7 +25,8 @@ public sealed partial class game_controller
     /// <summary>Puts a pick-up at the right edge of the item container, at a random height; it then moves by itself.</summary>
     private void DropItem(int kind)
     {
-        if (pool_items == null || kind >= item_templates.Length)
+        // The second drop of a pair comes after a wait the end of the match may fall in: it is the match's, and goes with it.
+        if (!InMatch || pool_items == null || kind >= item_templates.Length)
             return;
         var item = Instantiate(item_templates[kind]);
         item.Transform.SetParent(pool_items.Transform, true);

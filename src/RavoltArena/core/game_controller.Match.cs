@@ -20,6 +20,15 @@ public sealed partial class game_controller
     /// <summary>Abandons the running match and returns to the menus.</summary>
     public void Stop()
     {
+        // The pause menu stays reachable while the end banner shows. Leaving then must not undo the
+        // end already counted (the level lost, which the undo offer gives back), and the end takes
+        // the player to the result page itself: the main page the leave opened would let a new
+        // match start under the end still being paid.
+        if (!InMatch)
+        {
+            Pa_main?.SetActive(false);
+            return;
+        }
         CancelInvoke();
         Log.Write($"match left: level {current_level}, fighter {FighterName}");
         old_level = current_level - 1;
@@ -46,6 +55,7 @@ public sealed partial class game_controller
     {
         TotalEarCoin = 0;
         levelbonus = 0;
+        doubled = false;
         Ear_coins = 0;
         specialDisable.Invoke();
         resetChar();

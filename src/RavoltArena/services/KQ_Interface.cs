@@ -22,6 +22,9 @@ public sealed class KQ_Interface : Component
     public const int RewardMapCoins = 5;
     public const int RewardFreeCoins = 6;
 
+    /// <summary>No video is owed a reward: what a paid video leaves behind.</summary>
+    public const int NoReward = -1;
+
     public const float IconSeconds = 3f;
 
     /// <summary>The registered glue; a second one destroys its object on creation.</summary>
@@ -110,14 +113,20 @@ public sealed class KQ_Interface : Component
     public void LogEventInt(string name, int level) =>
         Log.Write("analytics: " + name + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>A rewarded video closed: pays the reward of <see cref="RewardId"/>; an id without a reward pays nothing.</summary>
+    /// <summary>
+    /// A rewarded video closed: pays the reward of <see cref="RewardId"/> once; an id without a
+    /// reward pays nothing.
+    /// </summary>
     public void OnRewardAdcallback()
     {
         var gc = game_controller.current;
-        switch (RewardId)
+        int reward = RewardId;
+        // Marked paid before paying: a network that reports one close twice is owed nothing the second time.
+        RewardId = NoReward;
+        switch (reward)
         {
             case RewardCoins or RewardMapCoins or RewardFreeCoins:
-                gc?.AddcoinsAds(RewardId);
+                gc?.AddcoinsAds(reward);
                 break;
             case RewardBean:
                 player?.GetComponent<PlayerController>()?.BeanFree();

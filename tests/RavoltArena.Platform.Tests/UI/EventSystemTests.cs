@@ -33,6 +33,23 @@ public class EventSystemTests
         Assert.Empty(f.Frames.Errors);
     }
 
+    [Fact]
+    public void A_pointer_click_and_a_key_press_of_one_control_in_one_frame_are_one_click()
+    {
+        using var f = new InterfaceFixture();
+        var clicks = new List<string>();
+        var button = f.Button("buy", f.Canvas(), 0, 0, clicks);
+
+        f.Tap(At(0, 0));
+        // The key path clicks the control directly, in the frame the pointer's release landed in.
+        Assert.False(button.Click());
+        Assert.Single(clicks);
+
+        f.Frames.Frames(1);
+        Assert.True(button.Click());
+        Assert.Equal(["buy", "buy"], clicks);
+    }
+
     public static TheoryData<string, string[]> BlockedCases => new()
     {
         { "not interactable", [] },

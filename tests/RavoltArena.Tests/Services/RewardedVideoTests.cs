@@ -65,6 +65,7 @@ public class RewardedVideoTests
         Glue.ShowVideoAd(KQ_Interface.RewardWheelSpin);
         f.CloseControl().Click();
         Assert.Equal(0, gate.Spins);
+        f.Host.RunFrames(1); // the next video's close is a press of a later frame
 
         wheel.SetActive(true);
         Glue.ShowVideoAd(KQ_Interface.RewardWheelSpin);
