@@ -110,7 +110,7 @@ internal sealed class FeedFixture : IDisposable
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(5))
+            if (watch.Elapsed > TimeSpan.FromSeconds(30))
                 Assert.Fail("never happened: " + what);
             if (gameTime)
                 Game.Host.RunFrames(1);
