@@ -11,25 +11,18 @@ namespace RavoltArena.Bench;
 /// size, and then counts, over another minute, the frames that allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class FightBench
+public class FightBench : SceneFramesBench
 {
-    private const int FramesPerInvocation = 60;
-
     private HeavyFight fight = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         fight = new HeavyFight();
-        for (int i = 0; i < 10 * 60 * 60; i++)
+        for (int i = 0; i < 10 * 60 * FramesPerSecond; i++)
             fight.Frame();
-        Console.WriteLine("// " + fight.Census(60 * 60));
+        Console.WriteLine("// " + fight.Census(60 * FramesPerSecond));
     }
 
-    [Benchmark(OperationsPerInvoke = FramesPerInvocation)]
-    public void Frame()
-    {
-        for (int i = 0; i < FramesPerInvocation; i++)
-            fight.Frame();
-    }
+    protected override void Step() => fight.Frame();
 }

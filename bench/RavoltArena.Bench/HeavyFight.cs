@@ -61,29 +61,9 @@ internal sealed class HeavyFight
 
     public Scene Scene { get; }
 
-    /// <summary>
-    /// Runs <paramref name="frames"/> frames and tells how their allocations fall: how many
-    /// allocate nothing, and the mean and largest of the others. Every one of those others starts
-    /// something (a press, an enemy's attack or glide, a hit's explosion), which a single average
-    /// over all frames would hide.
-    /// </summary>
-    public string Census(int frames)
-    {
-        int quiet = 0;
-        long total = 0, largest = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Frame();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated == 0)
-                quiet++;
-            total += allocated;
-            largest = Math.Max(largest, allocated);
-        }
-        int busy = frames - quiet;
-        return $"{quiet} of {frames} frames allocate nothing; the other {busy} allocate {(busy == 0 ? 0 : total / busy)} B on average, {largest} B at most; {gc.poolEnemy!.Transform.ChildCount} enemies on the field";
-    }
+    /// <summary>The split of <paramref name="frames"/> frames' allocations (<see cref="FrameCensus"/>), and the enemies on the field at the end.</summary>
+    public string Census(int frames) =>
+        FrameCensus.Count(frames, Frame) + $"; {gc.poolEnemy!.Transform.ChildCount} enemies on the field";
 
     /// <summary>One frame: keep everyone standing, press the next button when it is due, step.</summary>
     public void Frame()

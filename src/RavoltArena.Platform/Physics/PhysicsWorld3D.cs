@@ -130,8 +130,11 @@ public sealed class PhysicsWorld3D : ISceneSystem
             if (!touching.Contains(pair))
                 changes.Add((pair.Item1, pair.Item2, false));
         }
+        // Copied by a loop over the set itself: UnionWith takes any sequence, and its enumerator
+        // would be boxed at every step a contact lasts.
         contacts.Clear();
-        contacts.UnionWith(touching);
+        foreach (var pair in touching)
+            contacts.Add(pair);
         // Listeners may move, enable or disable boxes; the changes were all found first.
         foreach (var (a, b, enter) in changes)
         {

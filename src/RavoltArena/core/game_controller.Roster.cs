@@ -107,7 +107,25 @@ public sealed partial class game_controller
     }
 
     /// <summary>The last level the scene's enemy kinds can fill; winning it leaves it current.</summary>
-    public int LastLevel => PlayableLevels(Enemy_templates.Length);
+    /// <remarks>
+    /// Worked out again only when the number of kinds changes: the walk makes every level's
+    /// lineup, about 30 kB, and each card the fighter wheel brings to the front asks for it.
+    /// </remarks>
+    public int LastLevel
+    {
+        get
+        {
+            if (Enemy_templates.Length != lastLevelKinds)
+            {
+                lastLevelKinds = Enemy_templates.Length;
+                lastLevel = PlayableLevels(lastLevelKinds);
+            }
+            return lastLevel;
+        }
+    }
+
+    private int lastLevelKinds = -1;
+    private int lastLevel;
 
     /// <summary>The previews of every level button of the map in use.</summary>
     public void loadEnemy()

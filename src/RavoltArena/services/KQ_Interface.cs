@@ -67,7 +67,10 @@ public sealed class KQ_Interface : Component
     public void GeneralIcon()
     {
         RandomApp();
-        StartCoroutine(createIcon());
+        // Until the feed reader has added a game there is nothing to show: no sequence is started
+        // for it, so a main page without a feed allocates nothing at each turn of the rotation.
+        if (UrlIconMoreGame.Length > 0)
+            StartCoroutine(createIcon());
     }
 
     /// <summary>Picks one of the promoted games the feed reader has added so far.</summary>

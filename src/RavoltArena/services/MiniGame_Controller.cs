@@ -28,6 +28,7 @@ public sealed class MiniGame_Controller : Component, IUpdatable
 
     /// <summary>Seconds until video spins return; counting only while above 0.</summary>
     public float countdowntime;
+    private readonly ShownSecond shownSecond = new();
     public int hour;
     public int minutes;
     public int seconds;
@@ -215,7 +216,7 @@ public sealed class MiniGame_Controller : Component, IUpdatable
         if (countdowntime > 0)
         {
             countdowntime -= Time.DeltaTime;
-            if (CountTimeText != null)
+            if (CountTimeText != null && shownSecond.Changes((long)countdowntime))
                 CountTimeText.Content = "Next time: " + CountdownText(countdowntime);
             // The wait is over: decide again at once, so video spins show without leaving the screen.
             if (countdowntime <= 0)

@@ -26,6 +26,7 @@ public sealed class Rewardclick : Component, IUpdatable
     public TimeSpan steptime;
     public double CountdowTime;
     public bool flag_On;
+    private readonly ShownSecond shownSecond = new();
 
     protected override void OnEnable() => Check();
 
@@ -111,7 +112,7 @@ public sealed class Rewardclick : Component, IUpdatable
     {
         minutes = (int)(CountdowTime / 60) % 60;
         seconds = (int)CountdowTime % 60;
-        if (time_text?.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+        if (shownSecond.Changes((long)CountdowTime) && time_text?.GetComponentInChildren<Text>(includeInactive: true) is { } label)
             label.Content = FormatTimeLeft(CountdowTime);
     }
 

@@ -23,6 +23,7 @@ public sealed class SponsorOverlay : Component, IUpdatable
     private Action<bool, string>? closed;
     private string sponsor = "";
     private double endsAt;
+    private readonly ShownSecond shownSecond = new();
     private int breaks;
 
     public bool Showing { get; private set; }
@@ -65,8 +66,9 @@ public sealed class SponsorOverlay : Component, IUpdatable
 
     private void ShowCountdown()
     {
-        if (countdown != null)
-            countdown.Content = Math.Ceiling(endsAt - Time.UnscaledTimeAsDouble).ToString(CultureInfo.InvariantCulture);
+        long left = (long)Math.Ceiling(endsAt - Time.UnscaledTimeAsDouble);
+        if (countdown != null && shownSecond.Changes(left))
+            countdown.Content = left.ToString(CultureInfo.InvariantCulture);
     }
 
     // The one way out, whichever comes first: a second close in the same frame, or the countdown
