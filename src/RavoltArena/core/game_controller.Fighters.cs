@@ -41,8 +41,7 @@ public sealed partial class game_controller
         }
         // Every match starts from its level's whole formula, on the full map too, now that the
         // enemy kinds fill its levels: a replayed level would otherwise meet the waves already spent.
-        if (enemy_map != null && current_level <= LastLevel)
-            setEnemyMap(enemy_map.Transform, current_level - 1);
+        ShowLevelPreview();
     }
 
     /// <summary>Shows tier <paramref name="cur_skin"/>'s picture and the fighter's name.</summary>
