@@ -127,4 +127,21 @@ public class OutcomeTests
         Assert.False(gc.popupRate.ActiveSelf);
         Assert.Single(opened);
     }
+
+    [Fact]
+    public void A_loss_beyond_the_levels_the_enemy_kinds_fill_leaves_the_preview_as_it_was()
+    {
+        // A profile from a build with more enemy kinds may stand past the last level this one fills.
+        using var f = new GameFixture();
+        var gc = f.Controller;
+        gc.PlayGame();
+        var slots = gc.enemy_map!.Transform;
+        var shown = Enumerable.Range(0, 5).Select(k => slots.GetChild(k).GameObject.ActiveSelf).ToList();
+        (gc.current_level, gc.fullactive) = (gc.LastLevel + 4, true);
+
+        gc.Over();
+
+        Assert.Equal(gc.LastLevel + 2, gc.current_level);
+        Assert.Equal(shown, Enumerable.Range(0, 5).Select(k => slots.GetChild(k).GameObject.ActiveSelf));
+    }
 }

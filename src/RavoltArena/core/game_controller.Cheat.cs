@@ -6,10 +6,10 @@ namespace RavoltArena.Core;
 public sealed partial class game_controller
 {
     /// <summary>The highest level the cheat can set: the first map's last level.</summary>
-    public const int CheatLevelMax = 84;
+    public const int CheatLevelMax = FullMapGate;
 
-    /// <summary>The highest upgrade count the cheat can set: fighter 0's last tier.</summary>
-    public const int CheatTierMax = 19;
+    /// <summary>The highest upgrade count the cheat can set: fighter 0's last tier, the same ceiling the wheel's prizes stop at.</summary>
+    public const int CheatTierMax = WheelTierCeiling;
 
     /// <summary>
     /// The developer cheat panel's apply control: sets the progress to the level typed in

@@ -41,8 +41,7 @@ public sealed partial class game_controller
         }
         // Every match starts from its level's whole formula, on the full map too, now that the
         // enemy kinds fill its levels: a replayed level would otherwise meet the waves already spent.
-        if (enemy_map != null && current_level <= LastLevel)
-            setEnemyMap(enemy_map.Transform, current_level - 1);
+        ShowLevelPreview();
     }
 
     /// <summary>Shows tier <paramref name="cur_skin"/>'s picture and the fighter's name.</summary>
@@ -171,13 +170,22 @@ public sealed partial class game_controller
 
     private void GrantTier()
     {
-        num_active_skin += 1;
-        Store.SetInt(ProfileKeys.CharSkin(char_id), num_active_skin);
+        SetTierCount(char_id, num_active_skin + 1);
+        World.ListPositionCtrl.Instance?.updateActive();
+    }
+
+    /// <summary>
+    /// Stores fighter <paramref name="fighter"/>'s upgrade count; when it is the selected fighter,
+    /// the count in memory and the carousel's follow the key, so the next purchase builds on it.
+    /// </summary>
+    private void SetTierCount(int fighter, int count)
+    {
+        Store.SetInt(ProfileKeys.CharSkin(fighter), count);
+        if (char_id != fighter)
+            return;
+        num_active_skin = count;
         if (World.ListPositionCtrl.Instance is { } list)
-        {
-            list.numbActiveSkin += 1;
-            list.updateActive();
-        }
+            list.numbActiveSkin = count;
     }
 
     private void ShowFighterMessage(string message)

@@ -164,11 +164,12 @@ public sealed partial class game_controller
 
     /// <summary>
     /// The level panel shows the opponents of the level the map travels to, so it is redrawn with
-    /// the level; on the first map the level that opens the full map has no preview.
+    /// the level; on the first map the level that opens the full map has no preview, and a level
+    /// past the last the enemy kinds fill has none to show.
     /// </summary>
     private void ShowLevelPreview()
     {
-        if (enemy_map != null && (current_level - 1 < FullMapGate || fullactive))
+        if (enemy_map != null && current_level <= LastLevel && (current_level - 1 < FullMapGate || fullactive))
             setEnemyMap(enemy_map.Transform, current_level - 1);
     }
 

@@ -41,8 +41,7 @@ public sealed partial class game_controller
 
     /// <summary>
     /// Fighter 0 takes the tiers while they fit under the ceiling, else fighter 1, which is held
-    /// under the same ceiling. The selected fighter's in-memory count follows its key, so the next
-    /// purchase builds on the prize instead of overwriting it.
+    /// under the same ceiling.
     /// </summary>
     private void WheelTiers(int tiers)
     {
@@ -52,14 +51,7 @@ public sealed partial class game_controller
         // A count already past the ceiling (an older build let it run) is left as it is, never lowered.
         if (stored >= WheelTierCeiling)
             return;
-        int count = Math.Min(stored + tiers, WheelTierCeiling);
-        Store.SetInt(ProfileKeys.CharSkin(fighter), count);
-        if (char_id == fighter)
-        {
-            num_active_skin = count;
-            // The carousel reads the count at its next fill, so a prize shows as soon as it is looked at.
-            if (World.ListPositionCtrl.Instance is { } list)
-                list.numbActiveSkin = count;
-        }
+        // The carousel reads the count at its next fill, so a prize shows as soon as it is looked at.
+        SetTierCount(fighter, Math.Min(stored + tiers, WheelTierCeiling));
     }
 }

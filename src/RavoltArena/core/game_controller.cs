@@ -154,21 +154,13 @@ public sealed partial class game_controller : Component
         if (enabledOnce)
             return;
         enabledOnce = true;
-        if (current != null && current.IsAlive && current != this)
-        {
-            DestroyImmediate(GameObject);
+        if (!InstanceRule.Claim(ref current, this))
             return;
-        }
-        current = this;
         Scene.DontDestroyOnLoad(GameObject);
         init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (current == this)
-            current = null;
-    }
+    protected override void OnDestroy() => InstanceRule.Release(ref current, this);
 
     public void init()
     {
