@@ -144,17 +144,22 @@ public sealed class PhysicsWorld3D : ISceneSystem
         changes.Clear();
     }
 
-    /// <summary>Calls the listeners on <paramref name="self"/>'s object, disabled components included, so a contact can switch a behaviour on.</summary>
+    /// <summary>
+    /// Calls the listeners on <paramref name="self"/>'s object, disabled components included, so a
+    /// contact can switch a behaviour on. Each call first checks that the change still stands: a
+    /// box an earlier listener disabled or destroyed has ended its overlaps without a call, so a
+    /// pickup taken by the first of two boxes that reached it in one step is not taken again.
+    /// </summary>
     private void Notify(BoxCollider self, BoxCollider other, bool enter)
     {
-        if (self.IsDestroyed)
-            return;
         var components = self.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed)
+            if (component.IsDestroyed || component is not (ITriggerEnter3D or ITriggerExit3D))
                 continue;
+            if (!Stands(self, other, enter))
+                return;
             try
             {
                 using (new Scene.CallerScope(component))
@@ -171,6 +176,11 @@ public sealed class PhysicsWorld3D : ISceneSystem
             }
         }
     }
+
+    // An enter stands while the pair is still a contact; an exit while both boxes still take part,
+    // since leaving the world ends a box's overlaps silently.
+    private bool Stands(BoxCollider a, BoxCollider b, bool enter) =>
+        enter ? contacts.Contains(a.PairId < b.PairId ? (a, b) : (b, a)) : a.WorldSlot >= 0 && b.WorldSlot >= 0;
 
     // A comparison delegate made once: sorting through an IComparer wraps it in a new delegate at every sort.
     private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
