@@ -21,6 +21,7 @@ public sealed class PhysicsWorld3D : ISceneSystem
     private readonly HashSet<(BoxCollider, BoxCollider)> contacts = new();
     private readonly HashSet<(BoxCollider, BoxCollider)> touching = new();
     private readonly List<(BoxCollider, BoxCollider, bool Enter)> changes = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> bounds = new();
 
     private PhysicsWorld3D(Scene scene)
     {
@@ -104,16 +105,20 @@ public sealed class PhysicsWorld3D : ISceneSystem
     private void Step()
     {
         touching.Clear();
+        // Each box's bounds once per step, not once for every box it is tried against.
+        bounds.Clear();
+        foreach (var box in colliders)
+            bounds.Add(box.WorldBounds());
         for (int i = 0; i < colliders.Count; i++)
         {
-            var (aMin, aMax) = colliders[i].WorldBounds();
+            var (aMin, aMax) = bounds[i];
             for (int j = i + 1; j < colliders.Count; j++)
             {
                 var a = colliders[i];
                 var b = colliders[j];
                 if (!a.IsTrigger && !b.IsTrigger || a.GameObject == b.GameObject)
                     continue;
-                var (bMin, bMax) = b.WorldBounds();
+                var (bMin, bMax) = bounds[j];
                 var hi = Vector3.Min(aMax, bMax);
                 var lo = Vector3.Max(aMin, bMin);
                 if (hi.X < lo.X || hi.Y < lo.Y || hi.Z < lo.Z)
