@@ -22,6 +22,7 @@ public sealed class PhysicsWorld3D : ISceneSystem
     private readonly HashSet<(BoxCollider, BoxCollider)> touching = new();
     private readonly List<(BoxCollider, BoxCollider, bool Enter)> changes = new();
     private readonly List<(Vector3 Min, Vector3 Max)> bounds = new();
+    private readonly List<(BoxCollider, BoxCollider)> leaving = new();
 
     private PhysicsWorld3D(Scene scene)
     {
@@ -94,7 +95,16 @@ public sealed class PhysicsWorld3D : ISceneSystem
         int slot = box.WorldSlot;
         if (slot < 0)
             return;
-        contacts.RemoveWhere(pair => pair.Item1 == box || pair.Item2 == box);
+        // Found first and then removed, without RemoveWhere's capturing predicate: a pooled box
+        // leaves the world at every despawn.
+        foreach (var pair in contacts)
+        {
+            if (pair.Item1 == box || pair.Item2 == box)
+                leaving.Add(pair);
+        }
+        foreach (var pair in leaving)
+            contacts.Remove(pair);
+        leaving.Clear();
         var last = colliders[^1];
         colliders[slot] = last;
         last.WorldSlot = slot;
