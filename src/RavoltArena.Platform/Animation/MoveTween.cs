@@ -64,7 +64,7 @@ public sealed class MoveTween : Component, IUpdatable
         if (target.Scene == null)
             throw new InvalidOperationException($"'{target.Name}' is not in a scene, so nothing would move it.");
 
-        var tween = target.GetComponent<MoveTween>() is { IsDestroyed: false } kept ? kept : target.AddComponent<MoveTween>();
+        var tween = target.GetComponent<MoveTween>() ?? target.AddComponent<MoveTween>();
         tween.Stop();
         tween.Generation++;
         tween.over = false;

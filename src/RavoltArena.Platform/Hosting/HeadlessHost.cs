@@ -64,7 +64,7 @@ public sealed class HeadlessHost
     {
         if (Scene.Time.TimeScale <= 0)
         {
-            double needed = Math.Ceiling(seconds / FrameStep - 1e-4);
+            double needed = FramesFor(seconds);
             RunFrames((int)Math.Min(needed, maxFrames));
             return needed <= maxFrames;
         }
@@ -77,6 +77,13 @@ public sealed class HeadlessHost
         }
         return true;
     }
+
+    /// <summary>
+    /// The whole frames <paramref name="seconds"/> of game time take at <paramref name="timeScale"/>
+    /// (at 0 or below: at scale 1), as a double so a span too long for an int still compares.
+    /// </summary>
+    internal double FramesFor(double seconds, float timeScale = 1f) =>
+        Math.Ceiling(seconds / ((double)FrameStep * (timeScale > 0 ? timeScale : 1)) - 1e-4);
 
     private void Step()
     {

@@ -321,9 +321,7 @@ public sealed class ScriptRunner
 
     private void Wait(float seconds)
     {
-        // At time scale 0 the host runs the frames the span would take at scale 1.
-        float scale = host.Scene.Time.TimeScale;
-        Within(Math.Ceiling(seconds / ((double)host.FrameStep * (scale > 0 ? scale : 1)) - 1e-4));
+        Within(host.FramesFor(seconds, host.Scene.Time.TimeScale));
         // The time scale can still change while it waits, down to 0 or near it.
         if (!host.RunSeconds(seconds, maxFrames))
             throw new ScriptException($"the time did not pass within the {maxFrames} frames one command may run (time scale now {host.Scene.Time.TimeScale.ToString(CultureInfo.InvariantCulture)})");
@@ -356,7 +354,7 @@ public sealed class ScriptRunner
 
     private void Drag(Vector2 from, Vector2 to, float seconds)
     {
-        double moves = Math.Max(1, Math.Ceiling(seconds / (double)host.FrameStep - 1e-4));
+        double moves = Math.Max(1, host.FramesFor(seconds));
         Within(moves + 2);
         int steps = (int)moves;
         host.Input.PointerDown(from);

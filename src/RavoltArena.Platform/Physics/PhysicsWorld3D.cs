@@ -21,6 +21,8 @@ public sealed class PhysicsWorld3D : ISceneSystem
     private readonly HashSet<(BoxCollider, BoxCollider)> contacts = new();
     private readonly HashSet<(BoxCollider, BoxCollider)> touching = new();
     private readonly List<(BoxCollider, BoxCollider, bool Enter)> changes = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> bounds = new();
+    private readonly List<(BoxCollider, BoxCollider)> leaving = new();
 
     private PhysicsWorld3D(Scene scene)
     {
@@ -93,7 +95,16 @@ public sealed class PhysicsWorld3D : ISceneSystem
         int slot = box.WorldSlot;
         if (slot < 0)
             return;
-        contacts.RemoveWhere(pair => pair.Item1 == box || pair.Item2 == box);
+        // Found first and then removed, without RemoveWhere's capturing predicate: a pooled box
+        // leaves the world at every despawn.
+        foreach (var pair in contacts)
+        {
+            if (pair.Item1 == box || pair.Item2 == box)
+                leaving.Add(pair);
+        }
+        foreach (var pair in leaving)
+            contacts.Remove(pair);
+        leaving.Clear();
         var last = colliders[^1];
         colliders[slot] = last;
         last.WorldSlot = slot;
@@ -104,16 +115,20 @@ public sealed class PhysicsWorld3D : ISceneSystem
     private void Step()
     {
         touching.Clear();
+        // Each box's bounds once per step, not once for every box it is tried against.
+        bounds.Clear();
+        foreach (var box in colliders)
+            bounds.Add(box.WorldBounds());
         for (int i = 0; i < colliders.Count; i++)
         {
-            var (aMin, aMax) = colliders[i].WorldBounds();
+            var (aMin, aMax) = bounds[i];
             for (int j = i + 1; j < colliders.Count; j++)
             {
                 var a = colliders[i];
                 var b = colliders[j];
                 if (!a.IsTrigger && !b.IsTrigger || a.GameObject == b.GameObject)
                     continue;
-                var (bMin, bMax) = b.WorldBounds();
+                var (bMin, bMax) = bounds[j];
                 var hi = Vector3.Min(aMax, bMax);
                 var lo = Vector3.Max(aMin, bMin);
                 if (hi.X < lo.X || hi.Y < lo.Y || hi.Z < lo.Z)
@@ -144,17 +159,22 @@ public sealed class PhysicsWorld3D : ISceneSystem
         changes.Clear();
     }
 
-    /// <summary>Calls the listeners on <paramref name="self"/>'s object, disabled components included, so a contact can switch a behaviour on.</summary>
+    /// <summary>
+    /// Calls the listeners on <paramref name="self"/>'s object, disabled components included, so a
+    /// contact can switch a behaviour on. Each call first checks that the change still stands: a
+    /// box an earlier listener disabled or destroyed has ended its overlaps without a call, so a
+    /// pickup taken by the first of two boxes that reached it in one step is not taken again.
+    /// </summary>
     private void Notify(BoxCollider self, BoxCollider other, bool enter)
     {
-        if (self.IsDestroyed)
-            return;
         var components = self.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed)
+            if (component.IsDestroyed || component is not (ITriggerEnter3D or ITriggerExit3D))
                 continue;
+            if (!Stands(self, other, enter))
+                return;
             try
             {
                 using (new Scene.CallerScope(component))
@@ -171,6 +191,11 @@ public sealed class PhysicsWorld3D : ISceneSystem
             }
         }
     }
+
+    // An enter stands while the pair is still a contact; an exit while both boxes still take part,
+    // since leaving the world ends a box's overlaps silently.
+    private bool Stands(BoxCollider a, BoxCollider b, bool enter) =>
+        enter ? contacts.Contains(a.PairId < b.PairId ? (a, b) : (b, a)) : a.WorldSlot >= 0 && b.WorldSlot >= 0;
 
     // A comparison delegate made once: sorting through an IComparer wraps it in a new delegate at every sort.
     private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);

@@ -58,7 +58,7 @@ public sealed partial class SqliteKeyValueStore
             if (ProfileConnection.IsInUse(to))
                 throw new IOException($"the profile {to} is open in a running game; quit the game first");
             string? kept = MoveAside(to, "before-import");
-            if (kept == null && new[] { "", "-wal", "-shm" }.Any(suffix => File.Exists(to + suffix)))
+            if (kept == null && AnyOfProfile(to))
                 throw new IOException($"the profile {to} cannot be moved aside");
             File.Move(staged, to);
             return kept;

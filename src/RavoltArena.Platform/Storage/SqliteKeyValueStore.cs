@@ -335,6 +335,12 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return file.Exists && file.Length > 0;
     }
 
+    // A profile file and the companions SQLite keeps beside it, which move and count with it.
+    private static readonly string[] Companions = ["", "-wal", "-shm"];
+
+    /// <summary>True when the profile file at <paramref name="path"/> or one of its companions exists.</summary>
+    private static bool AnyOfProfile(string path) => Companions.Any(suffix => File.Exists(path + suffix));
+
     /// <summary>
     /// Renames a profile file and its -wal and -shm companions to the first free
     /// <c>&lt;path&gt;.&lt;label&gt;-&lt;n&gt;</c>, so they stay together and a log can never be
@@ -343,16 +349,15 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// </summary>
     private static string? MoveAside(string path, string label)
     {
-        string[] companions = ["", "-wal", "-shm"];
-        if (!companions.Any(suffix => File.Exists(path + suffix)))
+        if (!AnyOfProfile(path))
             return null;
         int n = 1;
-        while (companions.Any(suffix => File.Exists($"{path}.{label}-{n}{suffix}")))
+        while (AnyOfProfile($"{path}.{label}-{n}"))
             n++;
         string aside = $"{path}.{label}-{n}";
         try
         {
-            foreach (string suffix in companions)
+            foreach (string suffix in Companions)
             {
                 if (File.Exists(path + suffix))
                     File.Move(path + suffix, aside + suffix);

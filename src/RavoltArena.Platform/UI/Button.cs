@@ -14,22 +14,16 @@ public sealed class Button : Component, IControl
     /// <summary>Whether a press would reach the control right now.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
 
-    // The frame of the last click, so one frame's pointer, key and pad presses count as one.
-    private long clickedFrame = -1;
+    private ClickLatch latch;
 
     /// <summary>
     /// Raises the click as the pointer path does; refused when not interactable, and for a second
-    /// press in the same frame: a pointer click and its key (or the focus key) landing together
-    /// are one press of the player, not a purchase or an attack made twice.
+    /// press in the same frame (see <see cref="ClickLatch"/>).
     /// </summary>
     public bool Click()
     {
-        if (!IsInteractable())
+        if (!IsInteractable() || !latch.TryTake(Scene.Time.FrameCount))
             return false;
-        long frame = Scene.Time.FrameCount;
-        if (frame == clickedFrame)
-            return false;
-        clickedFrame = frame;
         OnClick.Invoke();
         return true;
     }

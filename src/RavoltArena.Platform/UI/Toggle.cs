@@ -19,6 +19,7 @@ public sealed class Toggle : Component, IControl
     private bool on = true;
 
     private List<Action<bool>>? listeners;
+    private ClickLatch latch;
 
     public bool IsOn
     {
@@ -51,10 +52,13 @@ public sealed class Toggle : Component, IControl
     /// <summary>Whether a press would reach the switch right now.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
 
-    /// <summary>Flips the switch as a click does; refused when not interactable.</summary>
+    /// <summary>
+    /// Flips the switch as a click does; refused when not interactable, and for a second press in
+    /// the same frame (see <see cref="ClickLatch"/>), which would flip it straight back.
+    /// </summary>
     public bool Click()
     {
-        if (!IsInteractable())
+        if (!IsInteractable() || !latch.TryTake(Scene.Time.FrameCount))
             return false;
         IsOn = !IsOn;
         return true;

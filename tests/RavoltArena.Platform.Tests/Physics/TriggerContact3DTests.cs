@@ -15,6 +15,17 @@ public class TriggerContact3DTests : IDisposable
         public void OnTriggerExit(BoxCollider other) => Heard.Add("exit " + other.AttachedObject.Name);
     }
 
+    private sealed class Pickup : Component, ITriggerEnter3D
+    {
+        public int Taken;
+
+        public void OnTriggerEnter(BoxCollider other)
+        {
+            Taken++;
+            GameObject.SetActive(false);
+        }
+    }
+
     private readonly SceneFixture f = new();
 
     public void Dispose() => f.Dispose();
@@ -66,5 +77,23 @@ public class TriggerContact3DTests : IDisposable
         Assert.Equal(["enter Front", "enter Front"], heard.Heard);
         Assert.Equal(["enter Front"], other.Heard);
         Assert.True(front.IsTrigger);
+    }
+
+    [Fact]
+    public void A_trigger_switched_off_by_its_first_enter_is_not_entered_again_by_a_second_box_in_the_same_step()
+    {
+        var coin = Box("Coin", 0, trigger: true);
+        var pickup = coin.GameObject.AddComponent<Pickup>();
+        var left = Box("Left", 3).GameObject.AddComponent<Recorder>();
+        var right = Box("Right", -3).GameObject.AddComponent<Recorder>();
+        f.Frames(2);
+
+        left.Transform.Position = new Vector3(0.5f, 0, 0);
+        right.Transform.Position = new Vector3(-0.5f, 0, 0);
+        f.Frames(3);
+
+        Assert.Equal(1, pickup.Taken);
+        Assert.True(left.Heard.Count + right.Heard.Count <= 1); // at most the box that took it hears of it
+        Assert.Equal(0, PhysicsWorld3D.Of(f.Scene).ContactCount);
     }
 }

@@ -50,6 +50,21 @@ public class EventSystemTests
         Assert.Equal(["buy", "buy"], clicks);
     }
 
+    [Fact]
+    public void A_switch_pressed_twice_in_one_frame_flips_once()
+    {
+        using var f = new InterfaceFixture();
+        var toggle = f.Image("sound", f.Canvas(), 0, 0).GameObject.AddComponent<Toggle>();
+
+        Assert.True(toggle.Click());
+        Assert.False(toggle.Click()); // the focus key in the pointer's frame would flip it straight back
+        Assert.False(toggle.IsOn);
+
+        f.Frames.Frames(1);
+        Assert.True(toggle.Click());
+        Assert.True(toggle.IsOn);
+    }
+
     public static TheoryData<string, string[]> BlockedCases => new()
     {
         { "not interactable", [] },
