@@ -70,11 +70,7 @@ public sealed class ListPositionCtrl : Component, IUpdatable
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
+    protected override void OnDestroy() => InstanceRule.Release(ref Instance, this);
 
     protected override void OnEnable()
     {
