@@ -165,8 +165,7 @@ public sealed class ListPositionCtrl : Component, IUpdatable
 
     public void test()
     {
-        _SkinID = 2;
-        changeSkin(2);
+        SkinID = 2;
     }
 
     public void tutorialBuySkin()
@@ -174,8 +173,7 @@ public sealed class ListPositionCtrl : Component, IUpdatable
         if (numbActiveSkin > 0 || Char_Id > 3)
             return;
         tuton?.SetActive(false);
-        _SkinID = 2;
-        changeSkin(2);
+        SkinID = 2;
         game_controller.current?.activeSkinTutorial();
     }
 
@@ -309,8 +307,7 @@ public sealed class ListPositionCtrl : Component, IUpdatable
     {
         soundbase.current?.tick();
         box.Transform.SetAsLastSibling();
-        _SkinID = box._contentID;
-        changeSkin(box._contentID);
+        SkinID = box._contentID;
         if (game_controller.current?.Tut_menu == true)
             tutorialSwipe();
     }
