@@ -173,6 +173,28 @@ public class DevModeTests
         Assert.Contains(f.Scene.RequireService<Gui>().Labels, label => label.Text == "16.7 ms (60 fps)" && label.FontSize == 14);
     }
 
+    [Fact]
+    public void The_read_out_makes_a_new_text_only_when_its_figures_change()
+    {
+        using var f = new GameFixture();
+        var fps = KQ_DevControl.Current!.GetComponent<KQ_FPS>()!;
+        fps.deltaTime = 0.016666f;
+        string shown = fps.Text;
+        // A window's frame times jitter: the smoothed time moves every frame, the figures seldom.
+        foreach (float time in new[] { 0.016671f, 0.016668f, 0.016674f })
+        {
+            fps.deltaTime = time;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            string again = fps.Text;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(shown, again);
+            Assert.Equal(0, allocated);
+        }
+
+        fps.deltaTime = 0.02f;
+        Assert.Equal("20.0 ms (50 fps)", fps.Text);
+    }
+
     private static game_controller Apply(GameFixture f, string level, string tiers)
     {
         var gc = f.Controller;

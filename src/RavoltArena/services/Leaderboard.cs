@@ -43,9 +43,9 @@ public sealed class Leaderboard : Component
         loaded = true;
     }
 
-    public void GetLeaderboard() => ClearRows(entries, ref num_entry);
+    public void GetLeaderboard() => ClearRows(entries, num_entry);
 
-    public void GetFriendLeaderboard() => ClearRows(entries_f, ref numb_entry_f);
+    public void GetFriendLeaderboard() => ClearRows(entries_f, numb_entry_f);
 
     /// <summary>The player's own row would come from the backend; there is none.</summary>
     public void GetMyInfo() { }
@@ -72,13 +72,12 @@ public sealed class Leaderboard : Component
     }
 
     /// <summary>With no rows counted, the rows left from before go.</summary>
-    private void ClearRows(List<GameObject> rows, ref int count)
+    private void ClearRows(List<GameObject> rows, int count)
     {
         if (count > 0)
             return;
         foreach (var row in rows)
             Destroy(row);
         rows.Clear();
-        count = 0;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using RavoltArena.Core;
 using RavoltArena.Platform.SceneGraph;
 using RavoltArena.Platform.Services;
@@ -236,9 +235,7 @@ public sealed class MiniGame_Controller : Component, IUpdatable
         hour = whole / 3600;
         minutes = whole / 60 % 60;
         seconds = whole % 60;
-        return hour > 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}:{2:D2}", hour, minutes, seconds)
-            : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);
+        return Rewardclick.FormatTimeLeft(left);
     }
 
     private void ReadySoon()

@@ -12,7 +12,6 @@ public sealed class KQ_FPS : Component, IUpdatable, IInterfacePass
     public float deltaTime;
 
     private string text = "";
-    private float shownFor = float.NaN;
 
     public void Update() =>
         // Real time: a paused game still draws frames, and the read-out is about the frames.
@@ -24,18 +23,33 @@ public sealed class KQ_FPS : Component, IUpdatable, IInterfacePass
         Scene.RequireService<Gui>().Label(0, 0, VirtualScreen.Width, h, Text, h, Color.White);
     }
 
-    /// <summary>The read-out; a frame time of 0 (before the first frame) shows 0 fps, not infinity.</summary>
+    /// <summary>
+    /// The read-out; a frame time of 0 (before the first frame) shows 0 fps, not infinity. The
+    /// smoothed frame time changes a little every frame, so the figures are written to the stack
+    /// and a new text is made only when what it shows changes.
+    /// </summary>
     public string Text
     {
         get
         {
-            if (deltaTime != shownFor)
-            {
-                shownFor = deltaTime;
-                float fps = deltaTime > 0 ? 1f / deltaTime : 0f;
-                text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, fps);
-            }
+            float fps = deltaTime > 0 ? 1f / deltaTime : 0f;
+            Span<char> figures = stackalloc char[64];
+            int length = Write(figures, deltaTime * 1000f, fps);
+            if (!figures[..length].SequenceEqual(text))
+                text = new string(figures[..length]);
             return text;
         }
+    }
+
+    // "16.7 ms (60 fps)", written piece by piece: the interpolated form allocates with a culture given.
+    private static int Write(Span<char> to, float ms, float fps)
+    {
+        ms.TryFormat(to, out int n, "0.0", CultureInfo.InvariantCulture);
+        " ms (".CopyTo(to[n..]);
+        n += 5;
+        fps.TryFormat(to[n..], out int m, "0.", CultureInfo.InvariantCulture);
+        n += m;
+        " fps)".CopyTo(to[n..]);
+        return n + 5;
     }
 }

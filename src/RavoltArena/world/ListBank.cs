@@ -26,11 +26,7 @@ public sealed class ListBank : Component, IUpdatable
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
+    protected override void OnDestroy() => InstanceRule.Release(ref Instance, this);
 
     protected override void OnEnable()
     {

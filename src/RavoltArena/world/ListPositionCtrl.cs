@@ -70,11 +70,7 @@ public sealed class ListPositionCtrl : Component, IUpdatable
 
     protected override void Awake() => Instance = this;
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
+    protected override void OnDestroy() => InstanceRule.Release(ref Instance, this);
 
     protected override void OnEnable()
     {
@@ -169,8 +165,7 @@ public sealed class ListPositionCtrl : Component, IUpdatable
 
     public void test()
     {
-        _SkinID = 2;
-        changeSkin(2);
+        SkinID = 2;
     }
 
     public void tutorialBuySkin()
@@ -178,8 +173,7 @@ public sealed class ListPositionCtrl : Component, IUpdatable
         if (numbActiveSkin > 0 || Char_Id > 3)
             return;
         tuton?.SetActive(false);
-        _SkinID = 2;
-        changeSkin(2);
+        SkinID = 2;
         game_controller.current?.activeSkinTutorial();
     }
 
@@ -313,8 +307,7 @@ public sealed class ListPositionCtrl : Component, IUpdatable
     {
         soundbase.current?.tick();
         box.Transform.SetAsLastSibling();
-        _SkinID = box._contentID;
-        changeSkin(box._contentID);
+        SkinID = box._contentID;
         if (game_controller.current?.Tut_menu == true)
             tutorialSwipe();
     }

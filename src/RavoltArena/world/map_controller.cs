@@ -78,9 +78,7 @@ public sealed class map_controller : Component
     protected override void OnDisable()
     {
         CancelInvoke();
-        Panel_2?.SetActive(false);
-        GroupBtn?.SetActive(false);
-        Panel_1?.SetActive(true);
+        ShowMapAlone();
         // The doubling's notice belongs to this page's payout, not to the page that follows.
         game_controller.current?.TextEffectX2?.SetActive(false);
     }
@@ -139,9 +137,15 @@ public sealed class map_controller : Component
     public IEnumerator delayreset()
     {
         yield return BeforeReset;
+        ShowMapAlone();
+    }
+
+    /// <summary>The map page with no panel and no buttons up: where every showing starts.</summary>
+    private void ShowMapAlone()
+    {
         Panel_2?.SetActive(false);
-        Panel_1?.SetActive(true);
         GroupBtn?.SetActive(false);
+        Panel_1?.SetActive(true);
     }
 
     /// <summary>Offers the level panel; reached by a delayed call by this name.</summary>
