@@ -296,22 +296,22 @@ public sealed class GameWindow : IDisposable
     private bool WriteDrawList(string file)
     {
         var letterbox = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var recorder = sampling;
-        if (recorder == null)
+        var drawing = sampling;
+        if (drawing == null)
         {
-            recorder = new DrawListRecorder();
-            renderer.Context.Recorder = recorder;
+            drawing = new DrawListRecorder();
+            renderer.Context.Recorder = drawing;
             try
             {
                 Present(letterbox);
-                recorder.EndFrame();
+                drawing.EndFrame();
             }
             finally
             {
                 renderer.Context.Recorder = null;
             }
         }
-        var list = recorder.Finish(DrawsStraight ? null : LetterboxRectangle(letterbox), options.DrawListEvery ?? 1);
+        var list = drawing.Finish(DrawsStraight ? null : LetterboxRectangle(letterbox), options.DrawListEvery ?? 1);
         try
         {
             string full = Path.GetFullPath(file);

@@ -60,18 +60,9 @@ public class HeadlessModeTests
                 Directory.CreateDirectory(script);
                 break;
         }
-        var saved = Console.Error;
-        var errors = new StringWriter();
-        Console.SetError(errors);
-        try
-        {
-            Assert.Equal(HeadlessMode.ExitScriptUnreadable, Run(folder.Path, script));
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
-        Assert.Contains(said, errors.ToString());
+        var (code, errors) = ConsoleCapture.Errors(() => Run(folder.Path, script));
+        Assert.Equal(HeadlessMode.ExitScriptUnreadable, code);
+        Assert.Contains(said, errors);
     }
 
     [Fact]
@@ -80,18 +71,9 @@ public class HeadlessModeTests
         using var folder = new TempFolder();
         string script = folder.File("run.txt");
         File.WriteAllText(script, "frames 10\nframes 11\n");
-        var saved = Console.Out;
-        var output = new StringWriter();
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(1, HeadlessMode.Run(CommandLine.Parse(["--headless", "--script", script, "--profile", folder.Path, "--max-frames", "10"])));
-        }
-        finally
-        {
-            Console.SetOut(saved);
-        }
-        Assert.Contains("line 2: frames 11: it needs 11 frames, more than the 10 one command may run", output.ToString());
+        var (code, output) = ConsoleCapture.Output(() => HeadlessMode.Run(CommandLine.Parse(["--headless", "--script", script, "--profile", folder.Path, "--max-frames", "10"])));
+        Assert.Equal(1, code);
+        Assert.Contains("line 2: frames 11: it needs 11 frames, more than the 10 one command may run", output);
     }
 
     private sealed class Loud : Component
@@ -104,18 +86,9 @@ public class HeadlessModeTests
     {
         var scene = new Scene(1);
         scene.CreateObject("loud").AddComponent<Loud>();
-        var saved = Console.Out;
-        var output = new StringWriter();
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(1, HeadlessMode.RunScript(new HeadlessHost(scene), "set Loud.Enabled false\n"));
-        }
-        finally
-        {
-            Console.SetOut(saved);
-        }
-        Assert.Equal("first frame: message 'Shout' from Loud on 'loud' found no receiver on 'loud'", output.ToString().Trim());
+        var (code, output) = ConsoleCapture.Output(() => HeadlessMode.RunScript(new HeadlessHost(scene), "set Loud.Enabled false\n"));
+        Assert.Equal(1, code);
+        Assert.Equal("first frame: message 'Shout' from Loud on 'loud' found no receiver on 'loud'", output.Trim());
         Assert.True(scene.FindObjectOfType<Loud>()!.Enabled); // the script did not run
     }
 

@@ -61,6 +61,24 @@ public class InputFeedTests : IDisposable
     }
 
     [Fact]
+    public void A_steady_frame_of_held_keys_and_taps_allocates_nothing()
+    {
+        // The window feeds every frame it has focus; what it feeds is reused lists.
+        var down = new List<Key> { Key.Left, Key.LeftShift, Key.LeftShift };
+        var tapped = new List<Key> { Key.Left };
+        for (int i = 0; i < 3; i++)
+        {
+            feed.Feed(down, false, new Vector2(10, 10), default, tapped);
+            f.Frames(1);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            feed.Feed(down, false, new Vector2(10, 10), default, tapped);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(input.GetKey(Key.Left) && input.GetKey(Key.LeftShift));
+    }
+
+    [Fact]
     public void The_pointer_becomes_touch_zero_with_its_phases()
     {
         Frame(true, new Vector2(100, 200));

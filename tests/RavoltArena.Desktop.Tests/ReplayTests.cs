@@ -81,18 +81,9 @@ public class ReplayTests
                 break;
         }
 
-        var saved = Console.Error;
-        var errors = new StringWriter();
-        Console.SetError(errors);
-        try
-        {
-            Assert.Equal((HeadlessMode.ExitRecordingRefused, ""), Run("--headless", "--replay", path));
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
-        Assert.Contains(message, errors.ToString());
+        var (run, errors) = ConsoleCapture.Errors(() => Run("--headless", "--replay", path));
+        Assert.Equal((HeadlessMode.ExitRecordingRefused, ""), run);
+        Assert.Contains(message, errors);
     }
 
     [Fact]
@@ -105,34 +96,16 @@ public class ReplayTests
         Assert.Equal(1, code);
         Assert.Equal("line 2: set game_controller.coins 5: set changes the game past its input, so a recording of this run could not replay it", said);
 
-        var saved = Console.Error;
-        var errors = new StringWriter();
-        Console.SetError(errors);
-        try
-        {
-            // The folder holds the script: it is nobody's fresh profile.
-            Assert.Equal(HeadlessMode.ExitRecordingRefused, Run("--headless", "--script", script, "--record", folder.File("r.replay"), "--profile", folder.Path).Code);
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
-        Assert.Contains("recorded runs start from a fresh profile", errors.ToString());
+        // The folder holds the script: it is nobody's fresh profile.
+        var (fresh, errors) = ConsoleCapture.Errors(() => Run("--headless", "--script", script, "--record", folder.File("r.replay"), "--profile", folder.Path));
+        Assert.Equal(HeadlessMode.ExitRecordingRefused, fresh.Code);
+        Assert.Contains("recorded runs start from a fresh profile", errors);
     }
 
     /// <summary>Runs the headless program and returns its exit code and what it printed, trimmed.</summary>
     private static (int Code, string Output) Run(params string[] args)
     {
-        var saved = Console.Out;
-        var output = new StringWriter();
-        Console.SetOut(output);
-        try
-        {
-            return (HeadlessMode.Run(CommandLine.Parse(args)), output.ToString().Trim());
-        }
-        finally
-        {
-            Console.SetOut(saved);
-        }
+        var (code, output) = ConsoleCapture.Output(() => HeadlessMode.Run(CommandLine.Parse(args)));
+        return (code, output.Trim());
     }
 }

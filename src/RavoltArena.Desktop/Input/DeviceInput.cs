@@ -42,8 +42,11 @@ public sealed class DeviceInput
         down.Clear();
         // Alt+Enter belongs to the window (fullscreen), not to the game's menus.
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var (raylibKey, key) in KeyMap.Keyboard)
+        // Indexed loops over the maps: foreach over an IReadOnlyList boxes its enumerator every frame.
+        var keyboard = KeyMap.Keyboard;
+        for (int i = 0; i < keyboard.Count; i++)
         {
+            var (raylibKey, key) = keyboard[i];
             if (Raylib.IsKeyDown(raylibKey) && !(alt && key == Key.Enter))
                 down.Add(key);
         }
@@ -58,10 +61,11 @@ public sealed class DeviceInput
         var stick = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(0))
         {
-            foreach (var (button, key) in KeyMap.Gamepad)
+            var gamepad = KeyMap.Gamepad;
+            for (int i = 0; i < gamepad.Count; i++)
             {
-                if (Raylib.IsGamepadButtonDown(0, button))
-                    down.Add(key);
+                if (Raylib.IsGamepadButtonDown(0, gamepad[i].Raylib))
+                    down.Add(gamepad[i].Game);
             }
             // Raylib's stick axis points down; the game's points up.
             stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));

@@ -14,7 +14,7 @@ public sealed class InputFeed
     public const float StickDeadZone = 0.2f;
 
     private readonly InputState input;
-    private readonly HashSet<Key> held = new();
+    private readonly List<Key> held = new(); // a handful of keys at most: a list is searched as fast as a set
     private readonly List<Key> scratch = new();
     private bool pointerDown;
     private Vector2 pointer;
@@ -34,31 +34,38 @@ public sealed class InputFeed
     /// Keys pressed since the last frame that are up again already: a tap shorter than a frame,
     /// which the held state alone would miss. Each is pressed and released in this frame.
     /// </param>
-    public void Feed(IEnumerable<Key> keysDown, bool pointerIsDown, Vector2 pointerPosition, Vector2 rawStick = default, IEnumerable<Key>? keysTapped = null)
+    public void Feed(IReadOnlyList<Key> keysDown, bool pointerIsDown, Vector2 pointerPosition, Vector2 rawStick = default, IReadOnlyList<Key>? keysTapped = null)
     {
+        // Indexed loops and no lambda: this runs every frame the window has focus, and foreach
+        // over an interface boxes its enumerator as a capturing predicate allocates its delegate.
         scratch.Clear();
-        foreach (var k in keysDown)
+        for (int i = 0; i < keysDown.Count; i++)
         {
-            if (!scratch.Contains(k))
-                scratch.Add(k);
+            if (!scratch.Contains(keysDown[i]))
+                scratch.Add(keysDown[i]);
         }
-        foreach (var k in held)
+        for (int i = held.Count - 1; i >= 0; i--)
         {
-            if (!scratch.Contains(k))
-                input.KeyUp(k);
-        }
-        held.RemoveWhere(k => !scratch.Contains(k));
-        foreach (var k in scratch)
-        {
-            if (held.Add(k))
-                input.KeyDown(k);
-        }
-        foreach (var k in keysTapped ?? [])
-        {
-            if (!held.Contains(k))
+            if (!scratch.Contains(held[i]))
             {
-                input.KeyDown(k);
-                input.KeyUp(k);
+                input.KeyUp(held[i]);
+                held.RemoveAt(i);
+            }
+        }
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            if (!held.Contains(scratch[i]))
+            {
+                held.Add(scratch[i]);
+                input.KeyDown(scratch[i]);
+            }
+        }
+        for (int i = 0; keysTapped != null && i < keysTapped.Count; i++)
+        {
+            if (!held.Contains(keysTapped[i]))
+            {
+                input.KeyDown(keysTapped[i]);
+                input.KeyUp(keysTapped[i]);
             }
         }
 

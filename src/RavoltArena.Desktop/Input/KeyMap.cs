@@ -14,10 +14,10 @@ public static class KeyMap
     /// <summary>The game key of a Raylib key, or null for a key the game does not map.</summary>
     public static Key? Find(KeyboardKey raylibKey)
     {
-        foreach (var (raylib, game) in Keyboard)
+        for (int i = 0; i < Keyboard.Count; i++)
         {
-            if (raylib == raylibKey)
-                return game;
+            if (Keyboard[i].Raylib == raylibKey)
+                return Keyboard[i].Game;
         }
         return null;
     }

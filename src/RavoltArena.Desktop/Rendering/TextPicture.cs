@@ -132,7 +132,7 @@ public sealed class TextPicture : IDisposable
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        Keep(scratch.Texture);
+        Keep(scratch.Texture, context.TextPictures.Pixels(width * height * 4));
         context.ResumeDestination();
         drawn = true;
     }
@@ -142,16 +142,16 @@ public sealed class TextPicture : IDisposable
     /// straight alpha. A texture that is not a render target is also cheaper to sample: Mesa's
     /// software renderer checks render targets for pending drawing every time they are drawn.
     /// </summary>
-    private unsafe void Keep(Texture2D painted)
+    private unsafe void Keep(Texture2D painted, byte[] buffer)
     {
         var image = Raylib.LoadImageFromTexture(painted);
         var all = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-        var rgba = new byte[width * height * 4];
+        var rgba = buffer.AsSpan(0, width * height * 4);
         int stride = width * 4;
         for (int row = 0; row < height; row++)
         {
             // Render textures are stored bottom-up: the painted top row is the texture's last.
-            all.Slice(((painted.Height - 1 - row) * painted.Width) * 4, stride).CopyTo(rgba.AsSpan(row * stride, stride));
+            all.Slice(((painted.Height - 1 - row) * painted.Width) * 4, stride).CopyTo(rgba.Slice(row * stride, stride));
         }
         Raylib.UnloadImage(image);
         for (int i = 0; i < rgba.Length; i += 4)
@@ -165,7 +165,8 @@ public sealed class TextPicture : IDisposable
         }
         if (texture is { } old && old.Width == width && old.Height == height)
         {
-            Raylib.UpdateTexture(old, rgba);
+            fixed (byte* p = rgba)
+                Raylib.UpdateTexture(old, p);
             return;
         }
         if (texture is { } stale)

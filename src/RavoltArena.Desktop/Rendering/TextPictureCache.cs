@@ -12,6 +12,7 @@ public sealed class TextPictureCache : IDisposable
     private readonly Dictionary<object, TextPicture> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> stale = new();
     private RenderTexture2D? scratch;
+    private byte[] pixels = [];
 
     public int Count => pictures.Count;
 
@@ -35,6 +36,18 @@ public sealed class TextPictureCache : IDisposable
         var made = Raylib.LoadRenderTexture(w, h);
         scratch = made;
         return made;
+    }
+
+    /// <summary>
+    /// A buffer of at least <paramref name="length"/> bytes that a picture passes its pixels
+    /// through on their way to its texture: shared, so a text that changes often (a score, a
+    /// countdown) does not take a new picture's worth of memory at every change.
+    /// </summary>
+    public byte[] Pixels(int length)
+    {
+        if (pixels.Length < length)
+            pixels = new byte[Math.Max(length, pixels.Length * 2)];
+        return pixels;
     }
 
     public void Sweep(long frame)

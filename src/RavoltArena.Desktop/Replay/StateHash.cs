@@ -16,14 +16,19 @@ public static class StateHash
 {
     public static string Of(Scene scene)
     {
-        var data = new List<byte>(512);
-        void Add(ReadOnlySpan<byte> bytes)
+        // The values go straight into the digest, in the bytes BitConverter gives them.
+        using var digest = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var bytes = new byte[8];
+        void Int(long value)
         {
-            foreach (byte b in bytes)
-                data.Add(b);
+            BitConverter.TryWriteBytes(bytes, value);
+            digest.AppendData(bytes, 0, 8);
         }
-        void Int(long value) => Add(BitConverter.GetBytes(value));
-        void Float(float value) => Add(BitConverter.GetBytes(value));
+        void Float(float value)
+        {
+            BitConverter.TryWriteBytes(bytes, value);
+            digest.AppendData(bytes, 0, 4);
+        }
         void Vector(Vector3 value)
         {
             Float(value.X);
@@ -32,7 +37,7 @@ public static class StateHash
         }
 
         Int(scene.Time.FrameCount);
-        Add(BitConverter.GetBytes(scene.Time.TimeAsDouble));
+        Int(BitConverter.DoubleToInt64Bits(scene.Time.TimeAsDouble));
         Float(scene.Time.TimeScale);
         Int(scene.Random.Draws);
 
@@ -62,6 +67,6 @@ public static class StateHash
             Float(enemy.bold_max.Y);
             Int(enemy.died ? 1 : 0);
         }
-        return Convert.ToHexStringLower(SHA256.HashData(data.ToArray()))[..16];
+        return Convert.ToHexStringLower(digest.GetHashAndReset())[..16];
     }
 }
