@@ -107,7 +107,8 @@ internal sealed class FighterRig
     /// <summary>Where the centre of a fist lies along its hand bone.</summary>
     public float FistAlong(bool right) => right ? fistR : fistL;
 
-    private static float FistReach(FighterDesign d, bool near) => (4.5f + 6f * d.Bulk) * FighterParts.GauntletScale(d, near) * 0.8f;
+    // The fist painter centres the fist this far along the hand.
+    private static float FistReach(FighterDesign d, bool near) => FighterParts.FistSize(d, near) * 0.8f;
 
     private static float WaistPad(FighterDesign d) => FighterParts.WaistWidth(d) * 1.1f + 8;
 
@@ -131,7 +132,7 @@ internal sealed class FighterRig
         float g = FighterParts.GauntletScale(d, near);
         Kit.Part("upper_arm" + side, arm.Upper, LimbRect(arm.Root, arm.Joint, w * 2f + 6), c => FighterParts.UpperArm(c, d, arm, near));
         Kit.Part("forearm" + side, arm.Lower, LimbRect(arm.Joint, arm.Wrist, w * g * 1.1f + 6), c => FighterParts.Forearm(c, d, arm, near));
-        float fist = (4.5f + 6f * d.Bulk) * g;
+        float fist = FighterParts.FistSize(d, near);
         Kit.Part("hand" + side, arm.End, LimbRect(arm.Wrist, arm.Wrist + Vector2.Normalize(arm.Tip - arm.Wrist) * fist * 1.6f, fist * 1.45f + 5), c => FighterParts.Fist(c, d, arm, near));
     }
 
