@@ -16,11 +16,13 @@ internal static class ShotArt
     {
         for (int f = 0; f < FighterModels.Count; f++)
         {
+            // The painters run after the whole list is read, so they take a copy of the counter.
+            int fighter = f;
             var (core, body) = FighterColours(f);
-            yield return Job($"f{f}_single", 64, 40, r => Bolt(r, 64, 40, 14, core, body, 0.9f, f));
-            yield return Job($"f{f}_burst", 48, 32, r => Bolt(r, 48, 32, 10, core, body, 0.6f, f + 10));
+            yield return Job($"f{f}_single", 64, 40, r => Bolt(r, 64, 40, 14, core, body, 0.9f, fighter));
+            yield return Job($"f{f}_burst", 48, 32, r => Bolt(r, 48, 32, 10, core, body, 0.6f, fighter + 10));
             yield return Job($"f{f}_beam", 120, 44, r => Beam(r, 120, 44, core, body));
-            yield return Job($"f{f}_special", 104, 72, r => Special(r, 104, 72, core, body, f));
+            yield return Job($"f{f}_special", 104, 72, r => Special(r, 104, 72, core, body, fighter));
             yield return Job($"f{f}_beam2", 120, 56, r => Beam(r, 120, 56, Palette.Tint(core, 0.4f), Palette.Mix(body, Palette.Hex(0xC070FF), 0.4f)));
         }
         for (int k = 0; k < EnemyModels.Count; k++)

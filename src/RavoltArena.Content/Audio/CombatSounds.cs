@@ -15,7 +15,7 @@ namespace RavoltArena.Content.Audio;
 /// </summary>
 public static class CombatSounds
 {
-    internal const int Fighters = 4;
+    internal const int Fighters = Models.FighterModels.Count;
     internal const int Slots = 6;
     internal const int ShotKinds = 5;
     internal const int EnemyKinds = Models.EnemyModels.Count;

@@ -37,4 +37,6 @@ internal sealed record BodyPlan(
     public float Reach => UpperArm + Forearm;
 
     public float LegLength => Thigh + Shin;
+
+    public Vector2 HeadCentre => Neck + new Vector2(0, HeadRise);
 }

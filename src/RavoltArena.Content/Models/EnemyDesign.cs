@@ -14,7 +14,7 @@ internal sealed record EnemyDesign(int Kind, EnemyHead Shape, bool Fierce, bool 
 {
     public static readonly EnemyDesign[] All = Enumerable.Range(0, EnemyModels.Count).Select(Make).ToArray();
 
-    public Vector2 HeadCentre => Body.Neck + new Vector2(0, Body.HeadRise);
+    public Vector2 HeadCentre => Body.HeadCentre;
 
     public bool Metal => Shape is EnemyHead.Robot or EnemyHead.Knight;
 

@@ -56,5 +56,5 @@ internal sealed record FighterDesign(
             Hair: Palette.Hex(0x20182A), Bulk: 0.9f),
     ];
 
-    public Vector2 HeadCentre => Body.Neck + new Vector2(0, Body.HeadRise);
+    public Vector2 HeadCentre => Body.HeadCentre;
 }

@@ -24,6 +24,9 @@ internal static class FighterParts
     /// <summary>The lead arm's forearm and fist: the brawler's gauntlet makes them half again as big.</summary>
     public static float GauntletScale(FighterDesign d, bool near) => near && d.Style == FighterStyle.Brawler ? 1.55f : 1f;
 
+    /// <summary>A fist's size, gauntlet included: the hand's picture, its place on the bone and the shots' origin all follow it.</summary>
+    public static float FistSize(FighterDesign d, bool near) => (4.5f + 6f * d.Bulk) * GauntletScale(d, near);
+
     public static void UpperArm(PartCanvas c, FighterDesign d, in Limb arm, bool near)
     {
         float w = ArmWidth(d);
@@ -65,7 +68,7 @@ internal static class FighterParts
 
     public static void Fist(PartCanvas c, FighterDesign d, in Limb arm, bool near)
     {
-        float s = (4.5f + 6f * d.Bulk) * GauntletScale(d, near);
+        float s = FistSize(d, near);
         var dir = Vector2.Normalize(arm.Tip - arm.Wrist);
         var centre = arm.Wrist + dir * s * 0.8f;
         var glove = d.Style switch
@@ -85,6 +88,9 @@ internal static class FighterParts
         c.Raster.Fill(Capsule.Line(a.X, a.Y, b.X, b.Y, 2f), Palette.Ink(glove), 1f, 0.6f);
     }
 
+    /// <summary>The boots the shin and the foot share: armoured on the tinker and the runner, dark suit cloth otherwise.</summary>
+    private static Color Boot(FighterDesign d) => d.Style is FighterStyle.Tinker or FighterStyle.Runner ? d.Armour : Palette.Shade(d.Suit, 0.3f);
+
     public static void Thigh(PartCanvas c, FighterDesign d, in Limb leg, bool near)
     {
         float w = LegWidth(d);
@@ -100,7 +106,7 @@ internal static class FighterParts
     public static void Shin(PartCanvas c, FighterDesign d, in Limb leg, bool near)
     {
         float w = LegWidth(d);
-        var boot = d.Style == FighterStyle.Tinker ? d.Armour : d.Style == FighterStyle.Runner ? d.Armour : Palette.Shade(d.Suit, 0.3f);
+        var boot = Boot(d);
         var dir = Vector2.Normalize(leg.Wrist - leg.Joint);
         Toon.Part(c.Raster, c.Limb(leg.Joint, leg.Wrist, w * 0.95f, w * 0.85f), near ? d.Suit : Far(d.Suit), 4);
         var top = leg.Joint + (leg.Wrist - leg.Joint) * 0.45f;
@@ -112,7 +118,7 @@ internal static class FighterParts
     public static void Foot(PartCanvas c, FighterDesign d, in Limb leg, bool near)
     {
         float w = LegWidth(d);
-        var boot = d.Style == FighterStyle.Tinker ? d.Armour : d.Style == FighterStyle.Runner ? d.Armour : Palette.Shade(d.Suit, 0.3f);
+        var boot = Boot(d);
         if (!near)
             boot = Far(boot);
         var heel = leg.Wrist + new Vector2(-w * 0.35f, -leg.Wrist.Y + w * 0.55f);

@@ -48,12 +48,7 @@ internal sealed class FighterRig
         kit.Part("torso", body.Torso, torsoRect, c => FighterParts.Torso(c, d));
         TierPart("suit", body.Torso, tiers, torsoRect, (c, look) => FighterParts.SuitGlow(c, d, look));
         if (d.Style == FighterStyle.Duelist)
-        {
-            int front = body.AddSwing("coat_r", body.Hip, d.Body.Hip + new Vector2(8, 0), new Vector2(26, d.Body.Hip.Y - 88), 3f, 0.9f, 1.2f, 0.3f);
-            var from = body.Rig.Bones[front];
-            var to = from.At + Rig.Rotate(new Vector2(from.Length, 0), from.Angle);
-            kit.Part("coat_r", front, ModelRect.Around(FighterParts.WaistWidth(d) + 6, from.At, to), c => FighterParts.CoatTail(c, d, from.At, to, true));
-        }
+            CoatTail(true, d.Body.Hip + new Vector2(8, 0), new Vector2(26, d.Body.Hip.Y - 88), 3f, 1.2f, 0.3f);
         var headRect = ModelRect.Around(d.HeadRadius * 1.45f + 6, d.HeadCentre);
         kit.Part("head", body.Head, headRect, c => FighterParts.Head(c, d));
         kit.Slot("eyes", body.Head);
@@ -107,7 +102,8 @@ internal sealed class FighterRig
     /// <summary>Where the centre of a fist lies along its hand bone.</summary>
     public float FistAlong(bool right) => right ? fistR : fistL;
 
-    private static float FistReach(FighterDesign d, bool near) => (4.5f + 6f * d.Bulk) * FighterParts.GauntletScale(d, near) * 0.8f;
+    // The fist painter centres the fist this far along the hand.
+    private static float FistReach(FighterDesign d, bool near) => FighterParts.FistSize(d, near) * 0.8f;
 
     private static float WaistPad(FighterDesign d) => FighterParts.WaistWidth(d) * 1.1f + 8;
 
@@ -131,7 +127,7 @@ internal sealed class FighterRig
         float g = FighterParts.GauntletScale(d, near);
         Kit.Part("upper_arm" + side, arm.Upper, LimbRect(arm.Root, arm.Joint, w * 2f + 6), c => FighterParts.UpperArm(c, d, arm, near));
         Kit.Part("forearm" + side, arm.Lower, LimbRect(arm.Joint, arm.Wrist, w * g * 1.1f + 6), c => FighterParts.Forearm(c, d, arm, near));
-        float fist = (4.5f + 6f * d.Bulk) * g;
+        float fist = FighterParts.FistSize(d, near);
         Kit.Part("hand" + side, arm.End, LimbRect(arm.Wrist, arm.Wrist + Vector2.Normalize(arm.Tip - arm.Wrist) * fist * 1.6f, fist * 1.45f + 5), c => FighterParts.Fist(c, d, arm, near));
     }
 
@@ -145,6 +141,18 @@ internal sealed class FighterRig
         var foot = ModelRect.Around(w + 6, leg.Wrist + new Vector2(-w * 0.4f, 0), leg.Tip + new Vector2(0, -leg.Tip.Y + 3));
         foot = foot with { Bottom = -2, Height = foot.Top + 2 };
         Kit.Part("foot" + side, leg.End, foot, c => FighterParts.Foot(c, d, leg, near));
+    }
+
+    /// <summary>One of the duelist's coat tails: a swinging bone from the hip with its picture; the near one hangs in front of the body.</summary>
+    private void CoatTail(bool near, Vector2 at, Vector2 towards, float amplitude, float phase, float follow)
+    {
+        var d = Design;
+        var body = Kit.Body;
+        string slot = near ? "coat_r" : "coat_l";
+        int bone = body.AddSwing(slot, body.Hip, at, towards, amplitude, 0.9f, phase, follow);
+        var from = body.Rig.Bones[bone];
+        var to = from.At + Rig.Rotate(new Vector2(from.Length, 0), from.Angle);
+        Kit.Part(slot, bone, ModelRect.Around(FighterParts.WaistWidth(d) + 6, from.At, to), c => FighterParts.CoatTail(c, d, from.At, to, near));
     }
 
     private void BackExtras(string tiers)
@@ -175,13 +183,8 @@ internal sealed class FighterRig
                 break;
             }
             case FighterStyle.Duelist:
-            {
-                int back = body.AddSwing("coat_l", body.Hip, d.Body.Hip + new Vector2(-8, 2), new Vector2(-34, d.Body.Hip.Y - 92), 4f, 0.9f, 0f, 0.4f);
-                var from = body.Rig.Bones[back];
-                var to = from.At + Rig.Rotate(new Vector2(from.Length, 0), from.Angle);
-                Kit.Part("coat_l", back, ModelRect.Around(FighterParts.WaistWidth(d) + 6, from.At, to), c => FighterParts.CoatTail(c, d, from.At, to, false));
+                CoatTail(false, d.Body.Hip + new Vector2(-8, 2), new Vector2(-34, d.Body.Hip.Y - 92), 4f, 0f, 0.4f);
                 break;
-            }
             case FighterStyle.Tinker:
             {
                 var centre = d.Body.Neck + new Vector2(-FighterParts.ChestWidth(d) * 1.05f, -30);

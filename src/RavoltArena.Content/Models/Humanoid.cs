@@ -55,8 +55,6 @@ internal sealed class Humanoid
 
     public Limb LegL { get; } = new(-1, -1, -1, default, default, default, default, 1f);
 
-    public Vector2 HeadCentre => Plan.Neck + new Vector2(0, Plan.HeadRise);
-
     /// <summary>
     /// A bone that swings on its own: <paramref name="amplitude"/> degrees at about
     /// <paramref name="hertz"/> (rounded to whole swings per animation, so loops join), and

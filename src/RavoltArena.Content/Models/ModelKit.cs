@@ -13,8 +13,6 @@ internal sealed class ModelKit(Humanoid body, string set, bool mirror)
 
     public Humanoid Body => body;
 
-    public bool Mirror => mirror;
-
     /// <summary>Every picture this model's own sets hold (shared pictures dressed by reference are not listed).</summary>
     public IReadOnlyList<PartArt> Parts => parts;
 

@@ -27,8 +27,6 @@ internal sealed class Rig
     public int Add(string name, int parent, Vector2 at, Vector2 towards) =>
         Add(name, parent, at, Degrees(towards - at), Vector2.Distance(at, towards));
 
-    public int Find(string name) => bones.FindIndex(b => b.Name == name);
-
     /// <summary>Adds a slot on <paramref name="bone"/>; slots draw in the order they are added, back to front.</summary>
     public void Slot(string name, int bone) => slots.Add((name, bone));
 

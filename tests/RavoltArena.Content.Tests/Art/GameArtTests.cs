@@ -100,6 +100,21 @@ public sealed class GameArtTests(GameArtFixture art) : IClassFixture<GameArtFixt
     }
 
     [Fact]
+    public void AShotPaintsTheSameWhetherItRunsAsItIsListedOrAfterTheWholeList()
+    {
+        // A painter that captured its loop's counter would see the counter's final value once the
+        // list has been read to the end, which is how the game paints a set.
+        var listed = ShotArt.Jobs().ToArray();
+        int i = 0;
+        foreach (var job in ShotArt.Jobs())
+        {
+            Assert.Equal(listed[i].Name, job.Name);
+            Assert.True(GameArtFixture.PixelsOf(job.Run()).AsSpan().SequenceEqual(GameArtFixture.PixelsOf(listed[i].Run())), $"{job.Name} depends on when it is painted");
+            i++;
+        }
+    }
+
+    [Fact]
     public void EveryTierOfAFighterIsItsOwnPictureAndPowerShowsAsAGrowingAura()
     {
         for (int f = 0; f < 4; f++)
