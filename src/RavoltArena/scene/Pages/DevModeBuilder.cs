@@ -22,7 +22,7 @@ internal static class DevModeBuilder
 
         var settings = parts.Canvas.Require("SettingsPanel");
         Hidden(ui.Button("DevTap", settings, "white", 0, 140, 400, 60)).OnClick.Bind(dev, nameof(KQ_DevControl.GotoDevMode));
-        var confirm = ui.Button("Version", settings, "white", 0, -170, 300, 40);
+        var confirm = ui.Button("Version", settings, "white", 0, -145, 300, 40);
         Hidden(confirm).OnClick.Bind(dev, nameof(KQ_DevControl.changFlag));
         ui.Label("Label", confirm.Transform, "version 1.0", 0, 0, 300, 40, 22, UiBuilder.Ink).Outline = Color.Clear;
 
