@@ -78,7 +78,7 @@ internal static class ResultPageBuilder
         ui.Image("Frame", panel.Transform, "panel", 0, 0, 460, 220);
         gc.enemy_map_notfull = LevelButtons.PreviewRow(ui, panel.Transform, "enemy_map_notfull", 28, scale: 0.85f);
         gc.enemy_map_notfull.AddComponent<CentredRow>();
-        ui.Button("Play", panel.Transform, "button_green", 0, -62, 260, 80, "FIGHT!", 36);
+        ui.Button("Play", panel.Transform, "button_green", 0, -50, 260, 80, "FIGHT!", 36);
         ui.IconButton("Close", panel.Transform, "icon_close", 212, 88, 64);
         // A ribbon across the frame's top edge names the level the panel starts.
         var ribbon = ui.Image("Level", panel.Transform, "button_blue", 0, 104, 210, 56);
