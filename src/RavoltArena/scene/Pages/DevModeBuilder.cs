@@ -22,12 +22,12 @@ internal static class DevModeBuilder
 
         var settings = parts.Canvas.Require("SettingsPanel");
         Hidden(ui.Button("DevTap", settings, "white", 0, 140, 400, 60)).OnClick.Bind(dev, nameof(KQ_DevControl.GotoDevMode));
-        var confirm = ui.Button("Version", settings, "white", 0, -170, 300, 40);
+        var confirm = ui.Button("Version", settings, "white", 0, -145, 300, 40);
         Hidden(confirm).OnClick.Bind(dev, nameof(KQ_DevControl.changFlag));
         ui.Label("Label", confirm.Transform, "version 1.0", 0, 0, 300, 40, 22, UiBuilder.Ink).Outline = Color.Clear;
 
-        var reporter = ui.Image("Reporter", root.Transform, "white", -330, -150, 600, 400, Color.Black.WithAlpha(0.6f), active: false);
-        var lines = ui.Label("Lines", reporter.Transform, "", 0, 0, 580, 380, 16, Color.White, TextAnchor.LowerLeft);
+        var reporter = ui.Image("Reporter", root.Transform, "white", -190, -150, 880, 400, Color.Black.WithAlpha(0.6f), active: false);
+        var lines = ui.Label("Lines", reporter.Transform, "", 0, 0, 860, 380, 16, Color.White, TextAnchor.LowerLeft);
         lines.Outline = Color.Clear;
         lines.GameObject.AddComponent<LogViewer>();
         dev.reporter = reporter.GameObject;

@@ -72,7 +72,7 @@ internal static class FullMapBuilder
         caption.lineup = ui.Label("Lineup", detail.Transform, "", 0, 95, 500, 36, 26, Color.FromRgb(0x5A3A1E));
         caption.lineup.Outline = UiBuilder.Cream;
         gc.enemy_map_full = LevelButtons.PreviewRow(ui, detail.Transform, "enemy_map_full", 5);
-        ui.Button("Play", detail.Transform, "button_green", 0, -122, 260, 90, "FIGHT!", 38);
+        ui.Button("Play", detail.Transform, "button_green", 0, -100, 260, 90, "FIGHT!", 38);
         ui.IconButton("Close", detail.Transform, "icon_close", 300, 165, 64);
     }
 }

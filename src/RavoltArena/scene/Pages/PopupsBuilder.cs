@@ -41,7 +41,7 @@ internal static class PopupsBuilder
         gc.Btn_X2 = ui.Button("Btn_X2", canvas, "button_gold", 270, -92, 220, 70, "x2 COINS", 30).GameObject;
         gc.Btn_X2.SetActive(false);
         // Between the map page's payout and its level panel, for a moment: it has said its piece once the total has doubled.
-        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 270, -92);
+        gc.TextEffectX2 = Effect(ui, canvas, "TextEffectX2", "x2 COINS!", 270, -80);
         gc.TextEffectX2.AddComponent<AutoHide>().after = 2.5f;
         gc.TextEffectMap = Effect(ui, canvas, "TextEffectMap", "+200", 0, 200);
         gc.TextEffectFree = Effect(ui, canvas, "TextEffectFree", "+200", 0, 200);

@@ -78,7 +78,7 @@ internal static class ResultPageBuilder
         ui.Image("Frame", panel.Transform, "panel", 0, 0, 460, 220);
         gc.enemy_map_notfull = LevelButtons.PreviewRow(ui, panel.Transform, "enemy_map_notfull", 28, scale: 0.85f);
         gc.enemy_map_notfull.AddComponent<CentredRow>();
-        ui.Button("Play", panel.Transform, "button_green", 0, -62, 260, 80, "FIGHT!", 36);
+        ui.Button("Play", panel.Transform, "button_green", 0, -50, 260, 80, "FIGHT!", 36);
         ui.IconButton("Close", panel.Transform, "icon_close", 212, 88, 64);
         // A ribbon across the frame's top edge names the level the panel starts.
         var ribbon = ui.Image("Level", panel.Transform, "button_blue", 0, 104, 210, 56);
@@ -113,8 +113,6 @@ internal static class ResultPageBuilder
             ui.Image("Sheet", parchment.Transform, null, 0, y, VirtualScreen.Width, VirtualScreen.Height).Sprite = picture;
 
         var trail = ui.Node("Trail", scroll);
-        var start = OnStrip(0);
-        ui.Label("Start", trail.Transform, "START", start.X, start.Y, 200, 50, 34, UiBuilder.Gold, bold: true);
         for (int n = 0; n < map_controller.LastLevel; n++)
         {
             var (from, to) = (OnStrip(n), OnStrip(n + 1));
@@ -123,6 +121,9 @@ internal static class ResultPageBuilder
             if (n % 2 == 1)
                 leg.Transform.LocalScale = new Vector3(-1, 1, 1);
         }
+        // Over the first leg, and small enough to stay inside the marker's ring when it stands on the start.
+        var start = OnStrip(0);
+        ui.Label("Start", trail.Transform, "START", start.X, start.Y, 200, 50, 24, UiBuilder.Gold, bold: true);
     }
 
     private static void PayoutLine(UiBuilder ui, Transform parent, string name, float y, string caption)

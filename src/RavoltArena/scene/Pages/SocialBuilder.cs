@@ -30,7 +30,7 @@ internal static class SocialBuilder
         var board = ui.Node("Panel_Leaderboard", corner.Transform, active: false);
         social.Panel_Leaderboard = board;
         ui.Image("Frame", board.Transform, "panel", 0, 0, 760, 520);
-        var tabs = ui.Node("Tabs", board.Transform, 0, 200);
+        var tabs = ui.Node("Tabs", board.Transform, 0, 175);
         var lists = ui.Node("Lists", board.Transform, 0, -30);
         var bar = board.AddComponent<tabs_controller>();
         (bar.btn_group, bar.PanelGroup) = (tabs, lists);

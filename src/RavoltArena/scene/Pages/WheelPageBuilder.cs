@@ -120,9 +120,9 @@ internal static class WheelPageBuilder
         var separator = ui.Node("Separator" + index, turning);
         ui.Image("Line", separator.Transform, "white", 0, DiscRadius / 2, 4, DiscRadius, Color.FromRgb(0xFFF6E0, 0.8f));
         slot._Separator = separator;
-        var content = ui.Node("Content", slot.Transform, 0, 175);
+        var content = ui.Node("Content", slot.Transform, 0, 185);
         ui.Image("Icon", content.Transform, icon, 0, 14, 58, 58);
-        ui.Label("Text", content.Transform, text, 0, -30, 130, 36, 24, UiBuilder.Cream, bold: true);
+        ui.Label("Text", content.Transform, text, 0, -30, 130, 36, 21, UiBuilder.Cream, bold: true);
         slot._Content = content;
     }
 

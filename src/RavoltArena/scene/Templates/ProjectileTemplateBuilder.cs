@@ -46,7 +46,8 @@ internal static class ProjectileTemplateBuilder
         {
             var visual = shot.Transform.GetChild(0).GameObject;
             var trail = visual.AddComponent<Trail>();
-            trail.Width = height / VirtualScreen.PixelsPerUnit;
+            // Narrower than the shot: a strip as wide as the shot folds into pale boxes where the arc turns.
+            trail.Width = height * 0.4f / VirtualScreen.PixelsPerUnit;
             trail.Color = new Color(1f, 1f, 1f, 0.6f);
             trail.SortingOrder = 24; // just under the shot itself
             // The shot swells as it leaves the hand.
