@@ -35,15 +35,16 @@ public static partial class ProcessMemory
             CallGlibc(() => MallocTrim(0));
     }
 
-    private static void CallGlibc(Func<int> call)
+    internal static void CallGlibc(Func<int> call)
     {
         try
         {
             call();
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
-            // Not glibc (musl has neither); its allocator keeps its own ways.
+            // Not glibc (musl has neither call, and may have no "libc" to load by that name): its
+            // allocator keeps its own ways, and the window opens all the same.
         }
     }
 

@@ -7,6 +7,14 @@ namespace RavoltArena.Desktop.Tests;
 public class DesktopPartsTests
 {
     [Fact]
+    public void A_libc_without_the_allocator_calls_or_by_another_name_leaves_the_window_to_open()
+    {
+        ProcessMemory.CallGlibc(() => throw new EntryPointNotFoundException("mallopt"));
+        ProcessMemory.CallGlibc(() => throw new DllNotFoundException("libc"));
+        Assert.Throws<InvalidOperationException>(() => ProcessMemory.CallGlibc(() => throw new InvalidOperationException("a fault of our own")));
+    }
+
+    [Fact]
     public void Every_game_key_has_a_device_key_and_none_maps_twice_from_one_device_key()
     {
         var mapped = KeyMap.Keyboard.Select(k => k.Game).Concat(KeyMap.Gamepad.Select(g => g.Game)).ToHashSet();
